@@ -1,0 +1,1 @@
+Console.WriteLine("The showroom window is not yet built.");

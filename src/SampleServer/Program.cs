@@ -1,0 +1,1 @@
+Console.WriteLine("The sample server is not yet built.");
