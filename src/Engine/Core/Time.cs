@@ -20,7 +20,7 @@ public static class Time
     public static float FixedDeltaTime
     {
         get => (float)((double)S.FixedTicks / TicksPerSecond);
-        set => S.FixedTicks = Math.Max(1, SecondsToTicks(value));
+        set => S.FixedTicks = Math.Max(1, SecondsToTicks((double)value));
     }
 
     public static long FixedDeltaTicks => S.FixedTicks;
@@ -57,8 +57,12 @@ public static class Time
     public static float MaximumDeltaTime
     {
         get => (float)(S.MaxDeltaTicks / (double)TicksPerSecond);
-        set => S.MaxDeltaTicks = SecondsToTicks(value);
+        set => S.MaxDeltaTicks = SecondsToTicks((double)value);
     }
+
+    /// <summary>Converts single-precision seconds as written (0.1f counts as exactly 0.1 s, not its binary neighbour).</summary>
+    public static long SecondsToTicks(float seconds) =>
+        float.IsFinite(seconds) && Math.Abs(seconds) < 1e12f ? SecondsToTicks((double)(decimal)seconds) : seconds > 0 ? long.MaxValue / 2 : 0;
 
     public static long SecondsToTicks(double seconds) => (long)Math.Round(seconds * TicksPerSecond, MidpointRounding.ToEven);
 }
