@@ -53,6 +53,9 @@ public sealed partial class World
         return system;
     }
 
+    /// <summary>The world's system of the type, created and added on first use (modules call this from their facades).</summary>
+    public T GetOrAddSystem<T>() where T : WorldSystem, new() => GetSystem<T>() ?? AddSystem(new T());
+
     public T? GetSystem<T>() where T : WorldSystem
     {
         foreach (var s in _systems)
