@@ -1,0 +1,71 @@
+using Microsoft.AspNetCore.Http.Features;
+using SampleServer.Arrangements;
+using SampleServer.Catalog;
+
+namespace SampleServer.Endpoints;
+
+/// <summary>Saving and loading the one arrangement the server keeps.</summary>
+internal static class ArrangementEndpoints
+{
+    public const string SaveRoute = "/saveScene.php";
+    public const string LoadRoute = "/loadScene.php";
+    public const string DocumentField = "scenexml";
+
+    public static void Map(WebApplication app, ArrangementStore store, Action<string>? log)
+    {
+        app.MapGet(LoadRoute, async (CancellationToken cancel) =>
+        {
+            var document = await store.LoadAsync(cancel) ?? ArrangementDocument.Empty;
+            return Results.Text(document, CatalogContentTypes.Xml);
+        });
+
+        app.MapPost(SaveRoute, async (HttpRequest request, CancellationToken cancel) =>
+        {
+            if (!request.HasFormContentType)
+                return Results.BadRequest("Expected a form body.");
+
+            IFormCollection form;
+            try
+            {
+                form = await request.ReadFormAsync(cancel);
+            }
+            catch (BadHttpRequestException e)
+            {
+                return Results.Text(e.Message, statusCode: e.StatusCode);
+            }
+            catch (InvalidDataException e)
+            {
+                return Results.Text(e.Message, statusCode: StatusCodes.Status413PayloadTooLarge);
+            }
+
+            // The client also posts a "Content-Type" form field; it says nothing the server needs.
+            var values = form[DocumentField];
+            if (values.Count != 1 || string.IsNullOrEmpty(values[0]))
+                return Results.BadRequest($"Expected exactly one '{DocumentField}' field.");
+
+            var document = values[0]!;
+            var fault = ArrangementDocument.FindFault(document);
+            if (fault is not null)
+                return Results.BadRequest($"Arrangement refused: {fault}.");
+
+            try
+            {
+                await store.SaveAsync(document, cancel);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log?.Invoke($"saving the arrangement failed: {e.Message}");
+                return Results.Text("The arrangement could not be stored.", statusCode: StatusCodes.Status500InternalServerError);
+            }
+            return Results.Text("saved");
+        });
+    }
+
+    public static void ConfigureFormLimits(FormOptions form, long maxBodyBytes)
+    {
+        var limit = (int)Math.Min(maxBodyBytes, int.MaxValue);
+        form.ValueLengthLimit = limit;
+        form.KeyLengthLimit = 1024;
+        form.ValueCountLimit = 64;
+    }
+}
