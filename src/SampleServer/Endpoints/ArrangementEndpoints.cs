@@ -22,7 +22,7 @@ internal static class ArrangementEndpoints
         app.MapPost(SaveRoute, async (HttpRequest request, CancellationToken cancel) =>
         {
             if (!request.HasFormContentType)
-                return Results.BadRequest("Expected a form body.");
+                return Refuse("Expected a form body.");
 
             IFormCollection form;
             try
@@ -41,12 +41,12 @@ internal static class ArrangementEndpoints
             // The client also posts a "Content-Type" form field; it says nothing the server needs.
             var values = form[DocumentField];
             if (values.Count != 1 || string.IsNullOrEmpty(values[0]))
-                return Results.BadRequest($"Expected exactly one '{DocumentField}' field.");
+                return Refuse($"Expected exactly one '{DocumentField}' field.");
 
             var document = values[0]!;
             var fault = ArrangementDocument.FindFault(document);
             if (fault is not null)
-                return Results.BadRequest($"Arrangement refused: {fault}.");
+                return Refuse($"Arrangement refused: {fault}");
 
             try
             {
@@ -60,6 +60,8 @@ internal static class ArrangementEndpoints
             return Results.Text("saved");
         });
     }
+
+    private static IResult Refuse(string reason) => Results.Text(reason, statusCode: StatusCodes.Status400BadRequest);
 
     public static void ConfigureFormLimits(FormOptions form, long maxBodyBytes)
     {
