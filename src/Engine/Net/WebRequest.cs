@@ -1,5 +1,5 @@
 using System.Net;
-using Engine.Core;
+using Engine.Assets;
 
 namespace Engine.Net;
 
@@ -153,7 +153,7 @@ public sealed partial class WebRequest : IDisposable
         public byte[] Body { get; } = body;
         public string? Charset { get; } = charset;
         public string? Text { get; set; }
-        public object? Picture { get; init; }
+        public DecodedImage? Picture { get; init; }
 
         public static Outcome Failed(WebRequestResult result, string error) => new(result, error, 0, [], null);
     }

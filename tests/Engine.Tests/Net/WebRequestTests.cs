@@ -112,6 +112,21 @@ public sealed class WebRequestTests : NetTest
     }
 
     [Fact]
+    public void A_picture_get_gives_a_decoded_texture_made_on_the_main_thread()
+    {
+        using var server = new LoopbackHttpServer(_ => new Reply(200, Tests.Assets.TestImages.Encode("JPEG"), "image/jpeg"));
+
+        var request = SendAndWait(WebRequest.GetTexture(server.BaseUrl + "Chair.jpg"));
+
+        Assert.True(request.Success, request.Error);
+        var texture = Assert.IsType<Engine.Rendering.Texture2D>(request.Texture);
+        Assert.Equal((3, 2), (texture.Width, texture.Height));
+        Assert.Equal("Chair.jpg", texture.Name);
+        Assert.Same(texture, request.Texture);
+        Assert.Null(WebRequest.Get(server.BaseUrl).Texture);
+    }
+
+    [Fact]
     public void A_page_served_as_a_picture_is_a_failed_decode()
     {
         using var server = new LoopbackHttpServer(_ => Reply.Text(200, "<!DOCTYPE html><html><body>Not here</body></html>", "image/png"));
@@ -122,6 +137,7 @@ public sealed class WebRequestTests : NetTest
         Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
         Assert.Equal(200, request.ResponseCode);
         Assert.Contains("not a picture", request.Error);
+        Assert.Null(request.Texture);
     }
 
     [Fact]
