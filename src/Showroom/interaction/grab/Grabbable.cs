@@ -1,0 +1,178 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+
+namespace Varnix;
+
+/// <summary>
+/// An object a hand can pick up: its grab settings, the hands that hold it, the grab point and hand pose in
+/// use, and the grab and drop a <see cref="Grabber"/> asks for. Every grab and drop also writes the
+/// showroom's selection and closes its object panels.
+/// </summary>
+public partial class Grabbable : Component
+{
+    public bool BeingHeld;
+    public GrabButton GrabButton = GrabButton.Inherit;
+    public HoldType Grabtype = HoldType.Inherit;
+    public GrabPhysics GrabPhysics = GrabPhysics.Velocity;
+    public GrabMechanic GrabMechanic = GrabMechanic.Precise;
+    public float GrabSpeed = 15f;
+    public bool RemoteGrabbable;
+    public RemoteGrabMechanic RemoteGrabMechanic = RemoteGrabMechanic.Linear;
+    public float RemoteGrabDistance = 2f;
+    public float ThrowForceMultiplier = 2f;
+    public float ThrowForceMultiplierAngular = 1.5f;
+
+    /// <summary>A holding hand farther than this from the grab position drops the object; 0 never drops.</summary>
+    public float BreakDistance;
+    public bool HideHandGraphics;
+    public bool ParentToHands;
+    public bool ParentHandModel = true;
+    public bool SnapHandModel = true;
+    public bool CanBeDropped = true;
+    public bool CanBeSnappedToSnapZone = true;
+    public bool ForceDisableKinematicOnDrop;
+    public bool InstantMovement;
+    public bool MakeChildCollidersGrabbable;
+    public HandPoseType handPoseType = HandPoseType.HandPose;
+    public HandPose? SelectedHandPose;
+    public HandPoseId CustomHandPose = HandPoseId.Default;
+    public SecondaryGrabBehavior SecondaryGrabBehavior = SecondaryGrabBehavior.None;
+    public TwoHandedPosition TwoHandedPosition = TwoHandedPosition.Lerp;
+    public float TwoHandedPostionLerpAmount = 0.5f;
+    public TwoHandedRotation TwoHandedRotation = TwoHandedRotation.Slerp;
+    public float TwoHandedRotationLerpAmount = 0.5f;
+    public TwoHandedDropBehavior TwoHandedDropBehavior = TwoHandedDropBehavior.Drop;
+    public TwoHandedLookVector TwoHandedLookVector = TwoHandedLookVector.Horizontal;
+    public float SecondHandLookSpeed = 40f;
+    public Grabbable? SecondaryGrabbable;
+    public Grabbable? OtherGrabbableMustBeGrabbed;
+    public float CollisionSpring = 3000f;
+    public float CollisionSlerp = 500f;
+    public bool ApplyCorrectiveForce = true;
+    public float MoveVelocityForce = 3000f;
+    public float MoveAngularVelocityForce = 90f;
+    public float LastGrabTime;
+    public float LastDropTime;
+    public bool AddControllerVelocityOnDrop = true;
+    public GrabPoint? ActiveGrabPoint;
+    public Vector3 SecondaryLookOffset;
+    public Transform? SecondaryLookAtTransform;
+    public Transform? LocalOffsetTransform;
+    public List<Transform>? GrabPoints;
+    public bool UseCustomInspector = true;
+    public float lastFlickTime;
+    public float FlickForce = 1f;
+
+    [DoNotCopy] private List<Grabber>? heldByGrabbers;
+    [DoNotCopy] private List<Grabber> validGrabbers = new();
+    [DoNotCopy] private List<GrabbableEvents> grabbableEvents = new();
+    [DoNotCopy] protected InputBridge? input;
+    private HandPoseType initialHandPoseType;
+    private HandPose? initialHandPose;
+    private HandPoseId initialHandPoseId;
+    [DoNotCopy] private Transform? primaryGrabPoint;
+    [DoNotCopy] private Transform? secondaryGrabPoint;
+    private Transform? originalParent;
+    [DoNotCopy] private float grabDistanceAtGrab;
+    [DoNotCopy] private bool didParentHands;
+    [DoNotCopy] private VarnixPlayerController? playerController;
+    [DoNotCopy] private bool quitting;
+    [DoNotCopy] private Transform? _grabTransform;
+    [DoNotCopy] private Transform? _grabTransformSecondary;
+
+    /// <summary>More than one holding hand with <see cref="SecondaryGrabBehavior.DualGrab"/>, or held while the secondary object is held.</summary>
+    public bool BeingHeldWithTwoHands =>
+        (heldByGrabbers is { Count: > 1 } && SecondaryGrabBehavior == SecondaryGrabBehavior.DualGrab)
+        || (BeingHeld && SecondaryGrabbable.IsAlive() && SecondaryGrabbable.BeingHeld);
+
+    /// <summary>The holding hands, in grab order.</summary>
+    public IReadOnlyList<Grabber> HeldByGrabbers => heldByGrabbers ?? (IReadOnlyList<Grabber>)Array.Empty<Grabber>();
+
+    public bool RemoteGrabbing { get; protected set; }
+
+    /// <summary>The hand a remote grab flies to.</summary>
+    public Grabber? FlyingToGrabber { get; protected set; }
+
+    /// <summary>The scale the object had at creation: its world scale under a parent, else its local scale.</summary>
+    public Vector3 OriginalScale { get; private set; } = Vector3.One;
+
+    /// <summary>Decided at creation: the object has its own rigidbody and no joint.</summary>
+    public bool CanBeMoved { get; private set; }
+
+    public bool DidParentHands => didParentHands;
+
+    /// <summary>Local position of the primary grab point, else zero.</summary>
+    public Vector3 GrabPositionOffset => primaryGrabPoint.IsAlive() ? primaryGrabPoint.LocalPosition : Vector3.Zero;
+
+    /// <summary>Local Euler angles of the primary grab point, else zero.</summary>
+    public Vector3 GrabRotationOffset => primaryGrabPoint.IsAlive() ? primaryGrabPoint.LocalEulerAngles : Vector3.Zero;
+
+    /// <summary>Where the object should sit relative to its primary hand while held.</summary>
+    public Transform grabTransform => _grabTransform.IsAlive() ? _grabTransform : _grabTransform = MakeGrabTransform("Grab Transform");
+
+    /// <summary>Where the object should sit relative to its second hand while held.</summary>
+    public Transform grabTransformSecondary =>
+        _grabTransformSecondary.IsAlive() ? _grabTransformSecondary : _grabTransformSecondary = MakeGrabTransform("Grab Transform Secondary");
+
+    protected VarnixPlayerController? ResolvePlayerController => GetVarnixPlayerController();
+
+    private Transform MakeGrabTransform(string name)
+    {
+        var t = new SceneObject(name).Transform;
+        t.SetParent(Transform, false);
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        return t;
+    }
+
+    protected override void Awake()
+    {
+        FindBody();
+        input = InputBridge.Instance;
+        grabbableEvents = GetComponents<GrabbableEvents>().ToList();
+        ResetCollisions();
+        SaveBodySettings();
+        originalParent = Transform.Parent;
+        validGrabbers = new List<Grabber>();
+        OriginalScale = Transform.Parent != null ? Transform.LossyScale : Transform.LocalScale;
+        initialHandPoseType = handPoseType;
+        initialHandPose = SelectedHandPose;
+        initialHandPoseId = CustomHandPose;
+        CanBeMoved = HasOwnBodyWithoutJoint();
+        if (MakeChildCollidersGrabbable) AddGrabbableChildren();
+    }
+
+    protected override void OnApplicationQuit() => quitting = true;
+
+    protected override void OnDestroy()
+    {
+        if (BeingHeld && !quitting && !Application.QuitRequested)
+        {
+            var primary = GetPrimaryGrabber();
+            if (primary != null) DropItem(primary, false, false);
+        }
+    }
+
+    public virtual VarnixPlayerController? GetVarnixPlayerController()
+    {
+        if (playerController.IsAlive()) return playerController;
+        var player = SceneObject.FindWithTag("Player");
+        playerController = player?.GetComponentInChildren<VarnixPlayerController>();
+        if (!playerController.IsAlive()) playerController = SceneObject.FindFirstOfType<VarnixPlayerController>();
+        return playerController;
+    }
+
+    /// <summary>The hand of the given grabber; none for no grabber.</summary>
+    public ControllerHand GetControllerHand(Grabber? g) => g.IsAlive() ? g.HandSide : ControllerHand.None;
+
+    public Transform? GetGrabPoint() => primaryGrabPoint;
+
+    public void ResetParent() => Transform.SetParent(originalParent.IsAlive() ? originalParent : null);
+
+    public void ResetScale() => Transform.LocalScale = OriginalScale;
+
+    public void UpdateOriginalParent() => originalParent = Transform.Parent;
+
+    public void UpdateOriginalParent(Transform newParent) => originalParent = newParent;
+}

@@ -1,0 +1,8 @@
+using Engine.Core;
+
+namespace Varnix;
+
+/// <summary>A scene-bindable event with a grabbable as argument.</summary>
+public class GrabbableEvent : BindableEvent<Grabbable>
+{
+}
