@@ -81,7 +81,7 @@ public sealed partial class World
         c.UnscaledDeltaSeconds = realTicks / (double)Time.TicksPerSecond;
         c.DeltaSeconds = gameTicks / (double)Time.TicksPerSecond;
 
-        foreach (var s in _systems) Guard(s, static s => s.BeginFrame());
+        ForEachSystem(static s => s.BeginFrame());
 
         c.FixedAccumulator += gameTicks;
         while (c.FixedAccumulator >= c.FixedTicks)
@@ -93,7 +93,7 @@ public sealed partial class World
             _fixedUpdates.ForEach(static x => x.FixedUpdate());
             Routines.RunFixed();
             var dt = (float)(c.FixedTicks / (double)Time.TicksPerSecond);
-            foreach (var s in _systems) Guard(s, s => s.FixedStep(dt));
+            ForEachSystem(s => s.FixedStep(dt));
             c.InFixedStep = false;
         }
         c.GameTicks += gameTicks;
@@ -101,13 +101,13 @@ public sealed partial class World
         RunPendingStarts();
         _updates.ForEach(static x => x.Update());
         Routines.RunFrame();
-        foreach (var s in _systems) Guard(s, static s => s.AfterUpdate());
+        ForEachSystem(static s => s.AfterUpdate());
         var frameDt = (float)c.DeltaSeconds;
-        foreach (var s in _systems) Guard(s, s => s.Animate(frameDt));
+        ForEachSystem(s => s.Animate(frameDt));
         _lateUpdates.ForEach(static x => x.LateUpdate());
         _beforeRenders.ForEach(static x => x.OnBeforeRender());
-        foreach (var s in _systems) Guard(s, static s => s.BeforeRender());
-        foreach (var s in _systems) Guard(s, static s => s.Render());
+        ForEachSystem(static s => s.BeforeRender());
+        ForEachSystem(static s => s.Render());
         Routines.RunEndOfFrame();
         RunDestroyQueue();
         _inFrame = false;
@@ -132,6 +132,12 @@ public sealed partial class World
             Frame(deltaSeconds);
         }
         return condition();
+    }
+
+    // By index: a system's hook may add another system (a module made on first use by its facade).
+    private void ForEachSystem(Action<WorldSystem> call)
+    {
+        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], call);
     }
 
     private static void Guard(WorldSystem s, Action<WorldSystem> call)
@@ -176,7 +182,7 @@ public sealed partial class World
     internal void OnComponentAdded(Component c)
     {
         c.Sequence = ++_nextSequence;
-        foreach (var s in _systems) s.OnComponentAdded(c);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].OnComponentAdded(c);
     }
 
     /// <summary>Brings a component's lifecycle in line with its enabled flag and its object's activity.</summary>
@@ -274,7 +280,7 @@ public sealed partial class World
         if (comp.EnabledCalled) Disable(comp);
         comp.StopAllRoutines();
         if (comp.Awoken && comp is not Transform) Call(comp, static x => x.OnDestroy(), "OnDestroy");
-        foreach (var s in _systems) s.OnComponentDestroyed(comp);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].OnComponentDestroyed(comp);
         comp.IsDestroyed = true;
     }
 

@@ -1,0 +1,74 @@
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Assets;
+
+/// <summary>Turns a parsed model into scene objects on the main thread: one object per node under a root named after the file.</summary>
+internal static class ModelBuilder
+{
+    public static SceneObject Build(ParsedModel model, ModelLoaderOptions options)
+    {
+        var fallback = new Material(Material.Lit, "Default");
+        var materials = model.Materials.Select(m => MakeMaterial(m, options, fallback)).ToArray();
+        var meshes = new Mesh?[model.Meshes.Count];
+        var root = new SceneObject(model.Name);
+        try
+        {
+            foreach (var node in model.Roots) BuildNode(node, root.Transform, model, meshes, materials, fallback);
+        }
+        catch
+        {
+            SceneObject.DestroyImmediate(root);
+            throw;
+        }
+        return root;
+    }
+
+    private static void BuildNode(ParsedNode node, Transform parent, ParsedModel model, Mesh?[] meshes, Material[] materials, Material fallback)
+    {
+        var obj = new SceneObject(node.Name);
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.LocalPosition = node.Position;
+        obj.Transform.LocalRotation = node.Rotation;
+        obj.Transform.LocalScale = node.Scale;
+        if (node.Mesh >= 0)
+        {
+            var parsed = model.Meshes[node.Mesh];
+            var mesh = meshes[node.Mesh] ??= MakeMesh(parsed);
+            obj.AddComponent<MeshFilter>().SharedMesh = mesh;
+            var renderer = obj.AddComponent<MeshRenderer>();
+            renderer.SharedMaterials = parsed.SubMeshes
+                .Select(s => s.Material >= 0 && s.Material < materials.Length ? materials[s.Material] : fallback)
+                .ToArray<Material?>();
+        }
+        foreach (var child in node.Children) BuildNode(child, obj.Transform, model, meshes, materials, fallback);
+    }
+
+    private static Mesh MakeMesh(ParsedMesh parsed)
+    {
+        var mesh = new Mesh(parsed.Name)
+        {
+            Vertices = parsed.Positions,
+            Uv = parsed.Uv,
+        };
+        if (parsed.Normals.Length == parsed.Positions.Length) mesh.Normals = parsed.Normals;
+        mesh.SubMeshCount = Math.Max(1, parsed.SubMeshes.Count);
+        for (var i = 0; i < parsed.SubMeshes.Count; i++) mesh.SetTriangles(parsed.SubMeshes[i].Triangles, i, calculateBounds: false);
+        if (parsed.Normals.Length != parsed.Positions.Length) mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    private static Material MakeMaterial(ParsedMaterial parsed, ModelLoaderOptions options, Material fallback)
+    {
+        if (!options.ImportMaterials) return fallback;
+        var material = new Material(parsed.Blend ? Material.Transparent : Material.Lit, parsed.Name)
+        {
+            Color = new Color(parsed.BaseColor.X, parsed.BaseColor.Y, parsed.BaseColor.Z, parsed.BaseColor.W),
+        };
+        if (parsed.BaseColorTexture != null)
+            material.MainTexture = ImageCodec.ToTexture(parsed.BaseColorTexture, parsed.Name);
+        if (parsed.TextureError != null) Log.Warning($"The texture of material '{parsed.Name}' was left out: {parsed.TextureError}");
+        return material;
+    }
+}

@@ -1,0 +1,37 @@
+using Engine.Core;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// Loads 3D models at run time. The file is read and converted on a worker; the scene objects are built and every
+/// callback is called on the main thread, in a later frame than the call. A load ends either with
+/// <c>onMaterialsLoad</c> or with <c>onError</c>; a failed load leaves nothing in the scene.
+/// </summary>
+public static class ModelLoader
+{
+    /// <summary>Options with the loader's defaults.</summary>
+    public static ModelLoaderOptions CreateDefaultLoaderOptions() => ModelLoaderOptions.CreateDefault();
+
+    /// <summary>
+    /// Starts loading the model file at <paramref name="path"/>. <paramref name="onLoad"/> gets the context once the
+    /// objects exist, <paramref name="onMaterialsLoad"/> once their materials and textures are set, <paramref name="onProgress"/>
+    /// the progress from 0 to 1, and <paramref name="onError"/> the cause of a failure. The root is placed under
+    /// <paramref name="wrapper"/> when one is given, otherwise it has no parent.
+    /// </summary>
+    public static ModelLoadContext LoadModelFromFile(
+        string path,
+        Action<ModelLoadContext>? onLoad,
+        Action<ModelLoadContext>? onMaterialsLoad,
+        Action<ModelLoadContext, float>? onProgress,
+        Action<ModelLoadError>? onError,
+        SceneObject? wrapper = null,
+        ModelLoaderOptions? options = null,
+        object? userData = null)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var context = new ModelLoadContext(path, options ?? ModelLoaderOptions.CreateDefault(), wrapper, userData);
+        var load = new ModelLoad(context, onLoad, onMaterialsLoad, onProgress, onError);
+        World.Current.GetOrAddSystem<ModelLoaderSystem>().Start(load);
+        return context;
+    }
+}
