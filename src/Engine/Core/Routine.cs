@@ -19,9 +19,26 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
-    public void Stop() => IsRunning = false;
+    public void Stop() => Finish();
 
-    internal void Finish() => IsRunning = false;
+    /// <summary>Ends the routine and disposes its steps, so their finally blocks run even when stopped early.</summary>
+    internal void Finish()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        while (Stack.Count > 0)
+        {
+            var step = Stack.Pop();
+            try
+            {
+                (step as IDisposable)?.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Routine of '{Owner.Name}' failed while stopping: {e}");
+            }
+        }
+    }
 }
 
 /// <summary>Pauses a routine for a number of seconds of game time (follows the time scale).</summary>

@@ -86,7 +86,7 @@ internal sealed class RoutineScheduler(World world)
             }
             if (!moved)
             {
-                r.Stack.Pop();
+                (r.Stack.Pop() as IDisposable)?.Dispose();
                 if (r.Stack.Count == 0)
                 {
                     r.Finish();

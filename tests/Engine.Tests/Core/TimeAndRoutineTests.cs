@@ -76,6 +76,26 @@ public class TimeAndRoutineTests : WorldTest
     }
 
     [Fact]
+    public void StoppedRoutineRunsItsFinallyBlocks()
+    {
+        var r = new SceneObject("r").AddComponent<Runner>();
+        IEnumerator Inner()
+        {
+            try { yield return new WaitForSeconds(10); }
+            finally { r.Marks.Add("inner cleanup"); }
+        }
+        IEnumerator Outer()
+        {
+            try { yield return Inner(); }
+            finally { r.Marks.Add("outer cleanup"); }
+        }
+        var routine = r.StartRoutine(Outer());
+        World.Frame(0.1);
+        r.StopRoutine(routine);
+        Assert.Equal(new[] { "inner cleanup", "outer cleanup" }, r.Marks);
+    }
+
+    [Fact]
     public void NestedRoutinesTasksAndFailuresBehave()
     {
         var r = new SceneObject("r").AddComponent<Runner>();
