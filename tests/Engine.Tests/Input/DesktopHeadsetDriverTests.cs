@@ -202,7 +202,19 @@ public class DesktopHeadsetDriverTests : WorldTest
         Assert.Equal(keys.Count, keys.Distinct().Count());
         Assert.NotEqual(map.LookButton, map.ActiveHandTrigger);
         var text = string.Join("\n", map.Entries.Select(e => e.Keys));
-        foreach (var k in keys) Assert.Contains(KeyNames.DisplayName(k), text);
+        foreach (var k in keys.Except(new[] { map.StepForward, map.StepBack, map.StepLeft, map.StepRight }))
+            Assert.Contains(KeyNames.DisplayName(k), text);
+        Assert.Contains("Arrow keys", text);
         Assert.All(map.Entries, e => Assert.False(string.IsNullOrWhiteSpace(e.Action)));
+    }
+
+    [Fact]
+    public void The_readme_prints_the_key_map()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Showroom.slnx"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var readme = File.ReadAllText(Path.Combine(dir!.FullName, "README.md")).ReplaceLineEndings("\n");
+        Assert.Contains(DesktopKeyMap.Default.ToMarkdownTable(), readme);
     }
 }

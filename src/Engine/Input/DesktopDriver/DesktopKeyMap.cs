@@ -37,6 +37,20 @@ public sealed record DesktopKeyMap
     /// <summary>The key map as lines of text, in reading order.</summary>
     public IReadOnlyList<DesktopKeyMapEntry> Entries => BuildEntries();
 
+    /// <summary>The key map as a Markdown table (the README prints it).</summary>
+    public string ToMarkdownTable()
+    {
+        static string Cell(string s) => s.Replace("|", "\\|");
+        var lines = new List<string> { "| keys | action |", "| --- | --- |" };
+        lines.AddRange(Entries.Select(e => $"| {Cell(e.Keys)} | {Cell(e.Action)} |"));
+        return string.Join("\n", lines) + "\n";
+    }
+
+    private string StepKeysText() =>
+        (StepForward, StepLeft, StepBack, StepRight) == (Key.UpArrow, Key.LeftArrow, Key.DownArrow, Key.RightArrow)
+            ? "Arrow keys"
+            : string.Join(" ", new[] { StepForward, StepLeft, StepBack, StepRight }.Select(KeyNames.DisplayName));
+
     private List<DesktopKeyMapEntry> BuildEntries()
     {
         static string K(Key k) => KeyNames.DisplayName(k);
@@ -48,7 +62,7 @@ public sealed record DesktopKeyMap
             new($"{M(LookButton)} (hold) + mouse", "Look around"),
             new($"{K(WalkForward)} {K(WalkLeft)} {K(WalkBack)} {K(WalkRight)}", "Walk (left stick)"),
             new($"{K(TurnLeft)} | {K(TurnRight)}", "Turn left | right (right stick)"),
-            new($"{K(StepForward)} {K(StepLeft)} {K(StepBack)} {K(StepRight)}", "Step around the play area"),
+            new(StepKeysText(), "Step around the play area"),
             new($"{K(StandTaller)} | {K(Crouch)}", "Stand taller | crouch"),
             new(K(ToggleHeadsetWorn), "Take the headset off | put it on"),
             new(K(SwitchHand), "Switch the active hand (left | right)"),
