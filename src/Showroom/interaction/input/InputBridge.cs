@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Input;
 
 namespace Varnix;
 
@@ -11,6 +12,11 @@ namespace Varnix;
 public partial class InputBridge : Component
 {
     public InputSourceKind InputSource = InputSourceKind.XRInput;
+
+    /// <summary>Optional actions of the scene, enabled with the bridge; the bridge reads none of them.</summary>
+    public InputActionAsset? actionSet;
+
+    public TrackingOriginModeFlags TrackingOrigin = TrackingOriginModeFlags.Floor;
 
     public float ThumbstickDeadzoneX = 0.001f;
     public float ThumbstickDeadzoneY = 0.001f;
@@ -127,7 +133,7 @@ public partial class InputBridge : Component
             return;
         }
         _instance = this;
-        if (GetSupportsXRInput()) OnCreatedWithXR();
+        if (GetSupportsXRInput()) RefreshDeviceInfo();
     }
 
     protected override void OnEnable()
@@ -148,7 +154,7 @@ public partial class InputBridge : Component
     protected override void Start()
     {
         if (isDuplicate) return;
-        if (GetSupportsXRInput()) StartTrackingOrigin();
+        if (GetSupportsXRInput()) SetTrackingOriginMode(TrackingOrigin);
     }
 
     protected override void Update()
@@ -181,12 +187,6 @@ public partial class InputBridge : Component
 
     /// <summary>Every source but WebXR and None goes through the engine's XR layer.</summary>
     public virtual bool GetSupportsXRInput() => InputSource is not (InputSourceKind.WebXR or InputSourceKind.None);
-
-    /// <summary>
-    /// The vendor SDK source reads nothing. Its readers are notified once per frame, after this step, like every
-    /// other source: a second notification would let a handler that writes fields clear its own edges.
-    /// </summary>
-    public virtual void UpdateTavInput() { }
 
     public virtual void UpdateSteamInput() { }
 
