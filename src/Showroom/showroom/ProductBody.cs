@@ -1,0 +1,40 @@
+using Engine.Core;
+using Varnix;
+
+namespace Showroom;
+
+/// <summary>Turns the first child of a loaded model root into a product body: physics, grabbing, settings and its name.</summary>
+public static class ProductBody
+{
+    /// <summary>The root's name that makes a body get a sphere collider instead of a convex hull.</summary>
+    public const string SphereModelName = "Marble";
+
+    /// <summary>
+    /// The root's first child when the root can carry a product; otherwise null with the reason. A root without a
+    /// child or without any mesh would become an invisible body that falls for ever, so it is refused.
+    /// </summary>
+    public static SceneObject? BodyOf(SceneObject root, out string reason)
+    {
+        reason = "";
+        if (root.Transform.ChildCount == 0)
+        {
+            reason = "the model " + root.Name + " has no node";
+            return null;
+        }
+        var body = root.Transform.GetChild(0).SceneObject;
+        if (!ProductShape.HasMesh(body))
+        {
+            reason = "the model " + root.Name + " has no mesh";
+            return null;
+        }
+        return body;
+    }
+
+    /// <summary>Adds the grab component and the settings, and names the body after the product.</summary>
+    public static void Finish(SceneObject body, string itemId, bool grabbable = true)
+    {
+        if (grabbable) body.AddComponent<Grabbable>();
+        body.AddComponent<InfoContainer>();
+        body.Name = itemId;
+    }
+}
