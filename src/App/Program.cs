@@ -1,1 +1,1 @@
-Console.WriteLine("The showroom window is not yet built.");
+return App.AppMain.Run(args);

@@ -1,0 +1,82 @@
+using Engine.Core;
+using Engine.Hosting;
+using Scenes;
+
+namespace App;
+
+/// <summary>The desktop program: reads the options, opens the window (or runs headless), loads the scene and runs it.</summary>
+public static class AppMain
+{
+    /// <summary>Frames a run with --screenshot but without --frames lasts.</summary>
+    public const int ScreenshotFrames = 10;
+
+    public static int Run(string[] args)
+    {
+        AppOptions options;
+        List<ScriptCommand>? script = null;
+        try
+        {
+            options = AppOptions.Parse(args);
+            if (options.InputScript != null) script = InputScript.Load(options.InputScript);
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException or IOException)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        Application.ResetQuit();
+        if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
+        if (options.LogFile != null) Log.AlsoWriteTo(options.LogFile);
+        SceneOptions.ServerUrl = options.ServerUrl;
+        SceneCatalog.RegisterAll();
+        var scene = options.Scene ?? SceneCatalog.DefaultScene;
+        if (!SceneManager.Exists(scene))
+        {
+            Console.Error.WriteLine($"No scene named '{scene}'. Known: {string.Join(", ", SceneManager.SceneNames)}");
+            return 2;
+        }
+
+        var frames = options.Frames;
+        if (frames == 0 && script != null && !script.Any(c => c.Verb == "quit")) frames = script.Max(c => c.Frame) + 1;
+        if (frames == 0 && options.Screenshot != null) frames = ScreenshotFrames;
+        var scripted = frames > 0;
+
+        Host host;
+        try
+        {
+            host = options.Headless
+                ? new HeadlessHost()
+                : new WindowHost(options.Width, options.Height) { FixedDeltaSeconds = scripted ? 1.0 / 72.0 : 0 };
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Console.Error.WriteLine($"The window could not be opened: {e.Message} (try --headless, or run under xvfb-run).");
+            return 1;
+        }
+        using (host)
+        {
+            if (host is WindowHost window) window.KeyMap.AddRange(DesktopKeyMap.Lines);
+            new World();
+            SceneManager.LoadScene(scene);
+            if (script != null) new ScriptRunner(script, ScriptDevices.Create(), ScriptDevices.Clicker).Attach(host);
+            if (options.Screenshot != null)
+            {
+                var path = options.Screenshot;
+                host.BeforeFrame += i =>
+                {
+                    if (i == frames - 1) Engine.Rendering.ScreenCapture.CaptureScreenshot(path);
+                };
+            }
+            host.Run(frames);
+            World.Current.Shutdown();
+        }
+        return 0;
+    }
+}

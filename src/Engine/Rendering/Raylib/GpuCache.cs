@@ -1,0 +1,157 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Engine.Rendering.Raylib;
+
+/// <summary>GPU copies of CPU meshes and textures, made on first draw and remade when the CPU side's version changes.</summary>
+internal sealed unsafe class GpuCache : IDisposable
+{
+    private sealed class MeshEntry
+    {
+        public int Version = -1;
+        public RlMesh[] Parts = Array.Empty<RlMesh>();
+    }
+
+    private sealed class TextureEntry
+    {
+        public int Version = -1;
+        public RlTexture Texture;
+        public int Width, Height;
+    }
+
+    private readonly ConditionalWeakTable<Mesh, MeshEntry> _meshes = new();
+    private readonly List<MeshEntry> _meshEntries = new();
+    private readonly ConditionalWeakTable<Texture2D, TextureEntry> _textures = new();
+    private readonly List<TextureEntry> _textureEntries = new();
+    private readonly ConditionalWeakTable<RenderTexture, StrongBox<RenderTexture2D>> _targets = new();
+    private readonly List<RenderTexture2D> _targetList = new();
+
+    /// <summary>One GPU mesh per sub-mesh (each with every vertex and that sub-mesh's indices).</summary>
+    public RlMesh[] Mesh(Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var entry))
+        {
+            entry = new MeshEntry();
+            _meshes.Add(mesh, entry);
+            _meshEntries.Add(entry);
+        }
+        if (entry.Version == mesh.Version) return entry.Parts;
+        foreach (var p in entry.Parts) UnloadMesh(p);
+        entry.Parts = new RlMesh[mesh.SubMeshCount];
+        for (var s = 0; s < mesh.SubMeshCount; s++) entry.Parts[s] = Upload(mesh, s);
+        entry.Version = mesh.Version;
+        return entry.Parts;
+    }
+
+    private static RlMesh Upload(Mesh mesh, int subMesh)
+    {
+        var verts = mesh.VertexSpan;
+        var norms = mesh.NormalSpan;
+        var uvs = mesh.UvSpan;
+        var colors = mesh.ColorSpan;
+        var tris = mesh.SubMeshSpan(subMesh);
+        // 16-bit indices: larger meshes are drawn unindexed.
+        var indexed = verts.Length <= ushort.MaxValue;
+        var n = indexed ? verts.Length : tris.Length;
+        var rm = new RlMesh { VertexCount = n, TriangleCount = tris.Length / 3 };
+        rm.Vertices = (float*)MemAlloc((uint)(n * 3 * sizeof(float)));
+        rm.Normals = (float*)MemAlloc((uint)(n * 3 * sizeof(float)));
+        rm.TexCoords = (float*)MemAlloc((uint)(n * 2 * sizeof(float)));
+        if (colors.Length == verts.Length && colors.Length > 0) rm.Colors = (byte*)MemAlloc((uint)(n * 4));
+        for (var i = 0; i < n; i++)
+        {
+            var v = indexed ? i : tris[i - i % 3 + (i % 3 == 0 ? 0 : 3 - i % 3)];
+            var p = RaylibSpace.Point(verts[v]);
+            rm.Vertices[i * 3] = p.X; rm.Vertices[i * 3 + 1] = p.Y; rm.Vertices[i * 3 + 2] = p.Z;
+            var nn = v < norms.Length ? RaylibSpace.Point(norms[v]) : System.Numerics.Vector3.UnitY;
+            rm.Normals[i * 3] = nn.X; rm.Normals[i * 3 + 1] = nn.Y; rm.Normals[i * 3 + 2] = nn.Z;
+            var uv = v < uvs.Length ? uvs[v] : default;
+            rm.TexCoords[i * 2] = uv.X; rm.TexCoords[i * 2 + 1] = uv.Y;
+            if (rm.Colors != null)
+            {
+                var c = RaylibSpace.Color(colors[v]);
+                rm.Colors[i * 4] = c.R; rm.Colors[i * 4 + 1] = c.G; rm.Colors[i * 4 + 2] = c.B; rm.Colors[i * 4 + 3] = c.A;
+            }
+        }
+        if (indexed && tris.Length > 0)
+        {
+            rm.Indices = (ushort*)MemAlloc((uint)(tris.Length * sizeof(ushort)));
+            for (var i = 0; i + 2 < tris.Length; i += 3)
+            {
+                rm.Indices[i] = (ushort)tris[i];
+                rm.Indices[i + 1] = (ushort)tris[i + 2];
+                rm.Indices[i + 2] = (ushort)tris[i + 1];
+            }
+        }
+        UploadMesh(ref rm, false);
+        return rm;
+    }
+
+    /// <summary>The GPU texture for any engine texture; none gives the library's white texture.</summary>
+    public RlTexture Texture(Texture? texture) => texture switch
+    {
+        Texture2D t => Texture(t),
+        RenderTexture rt => Target(rt).Texture,
+        _ => new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+    };
+
+    public RlTexture Texture(Texture2D texture)
+    {
+        if (!_textures.TryGetValue(texture, out var entry))
+        {
+            entry = new TextureEntry();
+            _textures.Add(texture, entry);
+            _textureEntries.Add(entry);
+        }
+        if (entry.Version == texture.Version) return entry.Texture;
+        // Rows go up bottom first, so texture coordinate v = 0 is the image's lower edge, as mesh UVs expect.
+        fixed (Color32* px = texture.RawPixels)
+        {
+            if (entry.Version >= 0 && entry.Width == texture.Width && entry.Height == texture.Height)
+                UpdateTexture(entry.Texture, px);
+            else
+            {
+                if (entry.Version >= 0) UnloadTexture(entry.Texture);
+                var image = new Image { Data = px, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                entry.Texture = LoadTextureFromImage(image);
+                entry.Width = texture.Width;
+                entry.Height = texture.Height;
+            }
+        }
+        SetTextureFilter(entry.Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        SetTextureWrap(entry.Texture, texture.WrapMode switch
+        {
+            TextureWrapMode.Clamp => TextureWrap.Clamp,
+            TextureWrapMode.Mirror => TextureWrap.MirrorRepeat,
+            _ => TextureWrap.Repeat,
+        });
+        entry.Version = texture.Version;
+        return entry.Texture;
+    }
+
+    public RenderTexture2D Target(RenderTexture texture)
+    {
+        if (_targets.TryGetValue(texture, out var box)) return box.Value;
+        var rt = LoadRenderTexture(texture.Width, texture.Height);
+        SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        _targets.Add(texture, new StrongBox<RenderTexture2D>(rt));
+        _targetList.Add(rt);
+        return rt;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _meshEntries)
+        foreach (var p in e.Parts)
+            UnloadMesh(p);
+        foreach (var e in _textureEntries)
+            if (e.Version >= 0) UnloadTexture(e.Texture);
+        foreach (var t in _targetList) UnloadRenderTexture(t);
+        _meshEntries.Clear();
+        _textureEntries.Clear();
+        _targetList.Clear();
+    }
+}

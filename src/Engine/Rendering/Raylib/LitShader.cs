@@ -1,0 +1,134 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Rendering.Raylib;
+
+/// <summary>The surface shader: texture x colour x vertex colour, lit by ambient, directional, point and spot lights unless unlit.</summary>
+internal sealed class LitShader : IDisposable
+{
+    public const int MaxLights = 8;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform int lit;
+        uniform vec3 ambient;
+        uniform int lightCount;
+        uniform int lightKind[8];
+        uniform vec3 lightPos[8];
+        uniform vec3 lightDir[8];
+        uniform vec3 lightColor[8];
+        uniform float lightRange[8];
+        uniform float lightCosCone[8];
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (lit == 0) { finalColor = base; return; }
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 light = ambient;
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 l;
+                float att = 1.0;
+                if (lightKind[i] == 0) l = -lightDir[i];
+                else
+                {
+                    vec3 d = lightPos[i] - fragPosition;
+                    float dist = length(d);
+                    l = d / max(dist, 0.0001);
+                    float k = clamp(1.0 - dist / lightRange[i], 0.0, 1.0);
+                    att = k * k;
+                    if (lightKind[i] == 2)
+                    {
+                        float c = dot(-l, lightDir[i]);
+                        att *= smoothstep(lightCosCone[i], mix(lightCosCone[i], 1.0, 0.2), c);
+                    }
+                }
+                light += lightColor[i] * max(dot(n, l), 0.0) * att;
+            }
+            finalColor = vec4(base.rgb * light, base.a);
+        }
+        """;
+
+    private readonly int _lit, _ambient, _count, _kind, _pos, _dir, _color, _range, _cone;
+
+    public LitShader()
+    {
+        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        _lit = GetShaderLocation(Shader, "lit");
+        _ambient = GetShaderLocation(Shader, "ambient");
+        _count = GetShaderLocation(Shader, "lightCount");
+        _kind = GetShaderLocation(Shader, "lightKind");
+        _pos = GetShaderLocation(Shader, "lightPos");
+        _dir = GetShaderLocation(Shader, "lightDir");
+        _color = GetShaderLocation(Shader, "lightColor");
+        _range = GetShaderLocation(Shader, "lightRange");
+        _cone = GetShaderLocation(Shader, "lightCosCone");
+    }
+
+    public Shader Shader { get; }
+
+    public void SetLit(bool lit) => SetShaderValue(Shader, _lit, lit ? 1 : 0, ShaderUniformDataType.Int);
+
+    public void SetLights(Color ambient, List<Light> lights)
+    {
+        SetShaderValue(Shader, _ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        var n = Math.Min(MaxLights, lights.Count);
+        var kinds = new int[MaxLights];
+        var pos = new Vector3[MaxLights];
+        var dir = new Vector3[MaxLights];
+        var col = new Vector3[MaxLights];
+        var range = new float[MaxLights];
+        var cone = new float[MaxLights];
+        for (var i = 0; i < n; i++)
+        {
+            var l = lights[i];
+            kinds[i] = (int)l.Type;
+            pos[i] = RaylibSpace.Point(l.Transform.Position);
+            dir[i] = RaylibSpace.Point(l.Transform.Forward);
+            col[i] = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+            range[i] = MathF.Max(0.001f, l.Range);
+            cone[i] = MathF.Cos(l.SpotAngle * MathF.PI / 360f);
+        }
+        SetShaderValue(Shader, _count, n, ShaderUniformDataType.Int);
+        SetShaderValueV(Shader, _kind, kinds, ShaderUniformDataType.Int, MaxLights);
+        SetShaderValueV(Shader, _pos, pos, ShaderUniformDataType.Vec3, MaxLights);
+        SetShaderValueV(Shader, _dir, dir, ShaderUniformDataType.Vec3, MaxLights);
+        SetShaderValueV(Shader, _color, col, ShaderUniformDataType.Vec3, MaxLights);
+        SetShaderValueV(Shader, _range, range, ShaderUniformDataType.Float, MaxLights);
+        SetShaderValueV(Shader, _cone, cone, ShaderUniformDataType.Float, MaxLights);
+    }
+
+    public void Dispose() => UnloadShader(Shader);
+}

@@ -1,0 +1,17 @@
+using Engine.Core;
+
+namespace Scenes;
+
+/// <summary>Every scene of the program, registered by name with the scene manager.</summary>
+public static class SceneCatalog
+{
+    public const string TestRoom = "test-room";
+
+    /// <summary>The scene the program opens without --scene.</summary>
+    public static string DefaultScene => SceneManager.Exists("arranging") ? "arranging" : TestRoom;
+
+    public static void RegisterAll()
+    {
+        SceneManager.Register(TestRoom, TestRoomScene.Build);
+    }
+}

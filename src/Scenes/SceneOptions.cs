@@ -1,0 +1,8 @@
+namespace Scenes;
+
+/// <summary>Program options scenes read when they are built (the showroom's server address, for one).</summary>
+public static class SceneOptions
+{
+    /// <summary>The showroom server's base URL; none until the program sets it.</summary>
+    public static string? ServerUrl { get; set; }
+}
