@@ -20,33 +20,35 @@ public static class Rot
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Normalize(q);
-        float x = q.X, y = q.Y, z = q.Z, w = q.W;
+        // Double precision inside, so whole-degree rotations read back as whole degrees.
+        double x = q.X, y = q.Y, z = q.Z, w = q.W;
 
         // Entries of the rotation matrix acting on column vectors, R = Ry * Rx * Rz.
-        float r02 = 2f * (x * z + w * y);
-        float r22 = 1f - 2f * (x * x + y * y);
-        float r10 = 2f * (x * y + w * z);
-        float r11 = 1f - 2f * (x * x + z * z);
-        float r12 = 2f * (y * z - w * x);
+        double r02 = 2 * (x * z + w * y);
+        double r22 = 1 - 2 * (x * x + y * y);
+        double r10 = 2 * (x * y + w * z);
+        double r11 = 1 - 2 * (x * x + z * z);
+        double r12 = 2 * (y * z - w * x);
 
-        float cosPitch = MathF.Sqrt(r10 * r10 + r11 * r11);
-        float pitch = MathF.Atan2(-r12, cosPitch);
-        float yaw;
-        float roll;
-        if (cosPitch > 5e-4f)
+        double cosPitch = Math.Sqrt(r10 * r10 + r11 * r11);
+        double pitch = Math.Atan2(-r12, cosPitch);
+        double yaw;
+        double roll;
+        if (cosPitch > 5e-4)
         {
-            yaw = MathF.Atan2(r02, r22);
-            roll = MathF.Atan2(r10, r11);
+            yaw = Math.Atan2(r02, r22);
+            roll = Math.Atan2(r10, r11);
         }
         else
         {
             // Looking straight up or down, yaw and roll turn about the same axis; give it all to yaw.
-            float r00 = 1f - 2f * (y * y + z * z);
-            float r20 = 2f * (x * z - w * y);
-            yaw = MathF.Atan2(-r20, r00);
-            roll = 0f;
+            double r00 = 1 - 2 * (y * y + z * z);
+            double r20 = 2 * (x * z - w * y);
+            yaw = Math.Atan2(-r20, r00);
+            roll = 0;
         }
-        return new Vector3(Wrap360(pitch * Mathf.Rad2Deg), Wrap360(yaw * Mathf.Rad2Deg), Wrap360(roll * Mathf.Rad2Deg));
+        const double toDegrees = 180.0 / Math.PI;
+        return new Vector3(Wrap360((float)(pitch * toDegrees)), Wrap360((float)(yaw * toDegrees)), Wrap360((float)(roll * toDegrees)));
     }
 
     /// <summary>The rotation by the given degrees about axis; identity when axis is zero.</summary>
