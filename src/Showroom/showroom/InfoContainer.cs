@@ -17,3 +17,17 @@ public class InfoContainer : Component
     /// <summary>The product gets the grab component when a client restores the arrangement.</summary>
     public bool thegrabbable = true;
 }
+
+/// <summary>Settings read back from a saved arrangement element.</summary>
+public static class InfoContainerExtensions
+{
+    /// <summary>Takes the three saved flags; each is on exactly when its text is "True".</summary>
+    public static InfoContainer SetFlags(this InfoContainer info, SceneElement element)
+    {
+        info.thesize = 1.0f;
+        info.thegravity = element.tmpVg == "True";
+        info.theinteractable = element.tmpVi == "True";
+        info.thegrabbable = element.tmpVt == "True";
+        return info;
+    }
+}

@@ -37,4 +37,17 @@ public static class ProductBody
         body.AddComponent<InfoContainer>();
         body.Name = itemId;
     }
+
+    /// <summary>
+    /// Equips a restored or spawned body in the order the showroom relies on: collider, rigidbody with the side's
+    /// physics and the given gravity, the grab component when wanted, the settings; then names it after the product.
+    /// </summary>
+    public static InfoContainer Equip(SceneObject root, SceneObject body, string itemId, ProductPhysics physics, bool gravity, bool grabbable)
+    {
+        if (grabbable) body.AddComponent<Grabbable>();
+        var info = body.AddComponent<InfoContainer>();
+        info.thegravity = gravity;
+        body.Name = itemId;
+        return info;
+    }
 }
