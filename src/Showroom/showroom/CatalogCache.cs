@@ -83,7 +83,10 @@ public static class CatalogCache
     {
         try
         {
-            AtomicFile.WriteAllBytes(Path.Combine(Application.PersistentDataPath, name), bytes);
+            // No flush to the device: the cache is purged and fetched again at every refresh, and waiting for
+            // the disk on every file makes a large catalog many times slower to load.
+            using var file = new FileStream(Path.Combine(Application.PersistentDataPath, name), FileMode.Create, FileAccess.Write);
+            file.Write(bytes);
             error = "";
             return true;
         }

@@ -87,13 +87,22 @@ public sealed class CatalogDownload
             FileFailed("The picture " + name + " could not be fetched: " + (request.Error ?? "it is not a picture"));
             yield break;
         }
-        if (!CatalogCache.TryWrite(name, ImageCodec.EncodeToPng(texture), out var error))
+        if (!CatalogCache.TryWrite(name, PngOf(request.Bytes, texture), out var error))
         {
             FileFailed(error);
             yield break;
         }
         done(texture);
     }
+
+    /// <summary>
+    /// The picture as PNG data: a reply that already is a PNG (it just decoded) is kept as it came, since encoding
+    /// costs far more than the transfer; any other format is encoded from the decoded texture.
+    /// </summary>
+    private static byte[] PngOf(byte[] reply, Texture2D texture) =>
+        reply.AsSpan().StartsWith(PngSignature) ? reply : ImageCodec.EncodeToPng(texture);
+
+    private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     private IEnumerator FetchModel(Items entry)
     {
