@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 using StbImageWriteSharp;
 
@@ -31,14 +32,16 @@ public static class ImageCodec
     {
         ArgumentNullException.ThrowIfNull(texture);
         using var stream = new MemoryStream();
-        new ImageWriter().WritePng(texture.ToTopDownBytes(), texture.Width, texture.Height, ColorComponents.RedGreenBlueAlpha, stream);
+        var rgba = new byte[texture.Width * texture.Height * 4];
+        FlipRows(MemoryMarshal.AsBytes(texture.RawPixels.AsSpan()), rgba, texture.Width * 4, texture.Height);
+        new ImageWriter().WritePng(rgba, texture.Width, texture.Height, ColorComponents.RedGreenBlueAlpha, stream);
         return stream.ToArray();
     }
 
     internal static Texture2D ToTexture(DecodedImage image, string name = "")
     {
         var texture = new Texture2D(image.Width, image.Height, name);
-        texture.SetTopDownBytes(image.Rgba);
+        FlipRows(image.Rgba, MemoryMarshal.AsBytes(texture.RawPixels.AsSpan()), image.Width * 4, image.Height);
         texture.Apply();
         return texture;
     }
@@ -46,7 +49,14 @@ public static class ImageCodec
     private static void Fill(Texture2D texture, DecodedImage image)
     {
         texture.Reinitialize(image.Width, image.Height);
-        texture.SetTopDownBytes(image.Rgba);
+        FlipRows(image.Rgba, MemoryMarshal.AsBytes(texture.RawPixels.AsSpan()), image.Width * 4, image.Height);
         texture.Apply();
+    }
+
+    // Texture pixels are RGBA bytes in memory, so turning the picture upside down is a copy of whole rows.
+    private static void FlipRows(ReadOnlySpan<byte> source, Span<byte> target, int rowBytes, int rows)
+    {
+        for (var y = 0; y < rows; y++)
+            source.Slice((rows - 1 - y) * rowBytes, rowBytes).CopyTo(target.Slice(y * rowBytes, rowBytes));
     }
 }

@@ -13,6 +13,18 @@ public static class ModelLoader
     public static ModelLoaderOptions CreateDefaultLoaderOptions() => ModelLoaderOptions.CreateDefault();
 
     /// <summary>
+    /// Reads and builds the model at once on the calling (main) thread, for scenes made in code and tools; throws
+    /// <see cref="UnsupportedModelFormatException"/>, <see cref="FileNotFoundException"/> or the reader's error on failure.
+    /// </summary>
+    public static SceneObject Load(string path, ModelLoaderOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        options ??= ModelLoaderOptions.CreateDefault();
+        if (!ModelParser.IsSupported(path)) throw new UnsupportedModelFormatException(path);
+        return ModelBuilder.Build(ModelParser.Parse(path, options), options);
+    }
+
+    /// <summary>
     /// Starts loading the model file at <paramref name="path"/>. <paramref name="onLoad"/> gets the context once the
     /// objects exist, <paramref name="onMaterialsLoad"/> once their materials and textures are set, <paramref name="onProgress"/>
     /// the progress from 0 to 1, and <paramref name="onError"/> the cause of a failure. The root is placed under
