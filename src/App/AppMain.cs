@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Scenes;
 
 namespace App;
@@ -62,10 +63,13 @@ public static class AppMain
         }
         using (host)
         {
-            if (host is WindowHost window) window.KeyMap.AddRange(DesktopKeyMap.Lines);
             new World();
+            var headset = new SimulatedHeadset();
+            SceneOptions.Headset = headset;
+            // Scripted runs hold the devices where the script puts them; the desktop controls would move them.
+            if (host is WindowHost && script == null) DesktopHeadsetDriver.Install(headset);
             SceneManager.LoadScene(scene);
-            if (script != null) new ScriptRunner(script, ScriptDevices.Create(), ScriptDevices.Clicker).Attach(host);
+            if (script != null) new ScriptRunner(script, new HeadsetScriptDevices(headset), ScriptDevices.Clicker).Attach(host);
             if (options.Screenshot != null)
             {
                 var path = options.Screenshot;

@@ -2,12 +2,9 @@ using Engine.Core;
 
 namespace App;
 
-/// <summary>Connects input scripts to the simulated headset runtime and the UI.</summary>
+/// <summary>How input scripts click UI objects.</summary>
 internal static class ScriptDevices
 {
-    /// <summary>The simulated runtime's script adapter, when the input layer provides one.</summary>
-    public static IScriptDevices? Create() => null;
-
-    /// <summary>Clicks a UI object by name, when the UI layer provides a way.</summary>
+    /// <summary>Clicks a UI object by name, when the UI layer provides a way; none until then.</summary>
     public static Func<SceneObject, bool>? Clicker => null;
 }

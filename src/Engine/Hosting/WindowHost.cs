@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Rendering.Raylib;
 using Raylib_cs;
@@ -13,9 +14,8 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class WindowHost : Host
 {
-    private readonly RaylibDesktopPoller _poller = new();
+    private readonly RaylibDesktopInputSource _input = new();
     private readonly RaylibRenderer _renderer;
-    private bool _f1WasDown;
 
     public WindowHost(int width = 1280, int height = 720, string title = "Showroom")
     {
@@ -33,16 +33,10 @@ public sealed class WindowHost : Host
     /// <summary>Seconds each frame advances the world; 0 uses the measured frame time (capped at 72 frames a second).</summary>
     public double FixedDeltaSeconds { get; set; }
 
-    /// <summary>Raised at the start of every frame with the keyboard and mouse state; the desktop input layer listens here.</summary>
-    public static event Action<DesktopInputFrame>? DesktopInputPolled;
-
-    /// <summary>The desktop state read at the start of the current frame.</summary>
-    public DesktopInputFrame? LastInput { get; private set; }
-
     public bool ShowKeyMap { get; set; }
 
-    /// <summary>Lines of the key map F1 shows: a control and what it does.</summary>
-    public List<(string Keys, string Action)> KeyMap { get; } = new() { ("F1", "Show or hide this key map") };
+    /// <summary>The desktop controls; F1 (its show-key-map key) lists them on screen.</summary>
+    public DesktopKeyMap KeyMap { get; set; } = DesktopKeyMap.Default;
 
     public override void Run(int maxFrames = 0)
     {
@@ -50,7 +44,7 @@ public sealed class WindowHost : Host
         while (!WindowShouldClose() && !Application.QuitRequested && !World.Current.IsShutDown && (maxFrames <= 0 || FrameIndex < maxFrames))
         {
             UpdateScreenSize();
-            PollDesktop();
+            ConnectInput();
             if (ShowKeyMap) DrawKeyMap();
             var dt = FixedDeltaSeconds > 0 ? FixedDeltaSeconds : Math.Min(GetFrameTime(), 0.1);
             if (FrameIndex == 0 && FixedDeltaSeconds <= 0) dt = 1.0 / 72.0;
@@ -59,30 +53,29 @@ public sealed class WindowHost : Host
         if (WindowShouldClose()) Application.Quit();
     }
 
-    private void PollDesktop()
+    /// <summary>Makes the window the desktop source of the running world's input (a new world gets it too).</summary>
+    private void ConnectInput()
     {
-        var input = _poller.Poll();
-        LastInput = input;
-        var f1 = input.IsKeyDown("F1");
-        if (f1 && !_f1WasDown) ShowKeyMap = !ShowKeyMap;
-        _f1WasDown = f1;
-        DesktopInputPolled?.Invoke(input);
+        var input = InputSystem.Current;
+        if (!ReferenceEquals(input.DesktopSource, _input)) input.DesktopSource = _input;
+        if (Keyboard.WasPressedThisFrame(KeyMap.ShowKeyMap)) ShowKeyMap = !ShowKeyMap;
     }
 
     private void DrawKeyMap()
     {
         const float line = 22f;
-        var height = 40f + KeyMap.Count * line;
-        var width = 560f;
+        var entries = KeyMap.Entries;
+        var height = 44f + entries.Count * line;
+        var width = 640f;
         var top = Screen.Height - 20f;
         var box = new Rect(20f, top - height, width, height);
         ScreenOverlay.FillRect(box, new Color(0f, 0f, 0f, 0.72f));
         ScreenOverlay.DrawText("Key map (F1)", new Rect(box.X + 14f, top - 32f, width - 28f, 24f), 20f, new Color(1f, 0.85f, 0.3f));
-        for (var i = 0; i < KeyMap.Count; i++)
+        for (var i = 0; i < entries.Count; i++)
         {
             var y = top - 40f - (i + 1) * line;
-            ScreenOverlay.DrawText(KeyMap[i].Keys, new Rect(box.X + 14f, y, 170f, line), 17f, Color.White);
-            ScreenOverlay.DrawText(KeyMap[i].Action, new Rect(box.X + 190f, y, width - 204f, line), 17f, new Color(0.85f, 0.85f, 0.85f));
+            ScreenOverlay.DrawText(entries[i].Keys, new Rect(box.X + 14f, y, 230f, line), 16f, Color.White);
+            ScreenOverlay.DrawText(entries[i].Action, new Rect(box.X + 250f, y, width - 264f, line), 16f, new Color(0.85f, 0.85f, 0.85f));
         }
     }
 

@@ -1,0 +1,77 @@
+using System.Text.Json;
+using Engine.Core;
+using Engine.Input;
+using Xunit;
+
+namespace App.Tests;
+
+/// <summary>Whole headless runs of the program driven by input scripts in a temp folder.</summary>
+public class ScriptedRunTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("app-script-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    private int RunScript(string script, params string[] extra)
+    {
+        var path = Path.Combine(_dir, "script.txt");
+        File.WriteAllText(path, script);
+        Log.ToConsole = false;
+        return AppMain.Run(new[] { "--headless", "--scene", "test-room", "--input-script", path, "--data", _dir }.Concat(extra).ToArray());
+    }
+
+    [Fact]
+    public void A_script_moves_devices_dumps_the_scene_and_quits()
+    {
+        var dump = Path.Combine(_dir, "dump.json");
+        var before = Path.Combine(_dir, "before.json");
+        var code = RunScript($"""
+            0 dump {before}
+            1 pose right 0.25 1.1 0.4
+            1 press right TriggerButton
+            1 set left Grip 0.75
+            3 dump {dump}
+            4 quit
+            """);
+        Assert.Equal(0, code);
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal("test-room", doc.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(3, doc.RootElement.GetProperty("frame").GetInt32());
+        var objects = doc.RootElement.GetProperty("objects").EnumerateArray().ToList();
+        var floor = objects.Single(o => o.GetProperty("path").GetString() == "Room/Floor");
+        Assert.True(floor.GetProperty("activeInHierarchy").GetBoolean());
+        Assert.Contains(floor.GetProperty("components").EnumerateArray(), c => c.GetProperty("type").GetString() == "MeshRenderer");
+        var cube = objects.Single(o => o.GetProperty("path").GetString() == "Cube");
+        Assert.Equal(-1.6f, cube.GetProperty("position")[0].GetSingle(), 3);
+        Assert.Equal(30f, cube.GetProperty("rotation")[1].GetSingle(), 2);
+        Assert.Equal(0, JsonDocument.Parse(File.ReadAllText(before)).RootElement.GetProperty("frame").GetInt32());
+    }
+
+    [Fact]
+    public void Device_commands_reach_the_simulated_runtime()
+    {
+        var code = RunScript("""
+            0 pose right 0.25 1.1 0.4
+            0 press right TriggerButton
+            0 set left Grip 0.75
+            2 quit
+            """, "--frames", "2");
+        Assert.Equal(0, code);
+        var headset = Scenes.SceneOptions.Headset!;
+        Assert.True(headset.RightHand.TryGetScripted(CommonUsages.TriggerButton, out var pressed) && pressed);
+        Assert.True(headset.LeftHand.TryGetScripted(CommonUsages.Grip, out var grip));
+        Assert.Equal(0.75f, grip);
+        Assert.True(headset.RightHand.TryGetScripted(CommonUsages.DevicePosition, out var pos));
+        Assert.Equal(new System.Numerics.Vector3(0.25f, 1.1f, 0.4f), pos);
+    }
+
+    [Fact]
+    public void Unknown_scenes_and_broken_scripts_end_with_a_usage_error()
+    {
+        Assert.Equal(2, AppMain.Run(new[] { "--headless", "--scene", "no-such-scene" }));
+        Assert.Equal(2, RunScript("1 fly away"));
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Xunit;
+
+namespace Engine.Tests.Rendering;
+
+public class FrameBuildTests : RenderTest
+{
+    private Camera _camera = null!;
+
+    private void AddCamera()
+    {
+        var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        _camera = obj.AddComponent<Camera>();
+    }
+
+    private static MeshRenderer Cube(string name, Vector3 position, string shader = Material.Lit, int layer = 0)
+    {
+        var obj = PrimitiveFactory.Create(PrimitiveType.Cube, name);
+        obj.Layer = layer;
+        obj.Transform.Position = position;
+        var r = obj.GetComponent<MeshRenderer>()!;
+        r.SharedMaterial = new Material(shader, name);
+        return r;
+    }
+
+    [Fact]
+    public void Only_what_the_camera_sees_on_its_layers_is_submitted()
+    {
+        AddCamera();
+        var front = Cube("Front", new Vector3(0f, 0f, 5f));
+        var behind = Cube("Behind", new Vector3(0f, 0f, -5f));
+        var aside = Cube("Aside", new Vector3(50f, 0f, 5f));
+        var hidden = Cube("Hidden", new Vector3(0f, 0f, 6f), layer: 5);
+        var off = Cube("Off", new Vector3(0f, 0f, 7f));
+        off.Enabled = false;
+        _camera.CullingMask = ~(1 << 5);
+
+        var pass = Assert.Single(Frame().Passes);
+        var drawn = pass.Opaque.Select(d => d.Material.Name).ToArray();
+        Assert.Equal(new[] { "Front" }, drawn);
+        Assert.True(front.IsVisible);
+        Assert.False(behind.IsVisible || aside.IsVisible || hidden.IsVisible || off.IsVisible);
+    }
+
+    [Fact]
+    public void Opaque_draws_go_front_to_back_and_transparent_ones_back_to_front()
+    {
+        AddCamera();
+        Cube("Far", new Vector3(0f, 0f, 9f));
+        Cube("Near", new Vector3(0f, 0f, 3f));
+        Cube("GlassNear", new Vector3(0.5f, 0f, 4f), Material.Transparent);
+        Cube("GlassFar", new Vector3(-0.5f, 0f, 8f), Material.Transparent);
+        var pass = Frame().Passes[0];
+        Assert.Equal(new[] { "Near", "Far" }, pass.Opaque.Select(d => d.Material.Name));
+        Assert.Equal(new[] { "GlassFar", "GlassNear" }, pass.Transparent.Select(d => d.Material.Name));
+    }
+
+    [Fact]
+    public void Cameras_draw_targets_first_then_by_depth()
+    {
+        AddCamera();
+        _camera.Depth = 1f;
+        var low = new SceneObject("Low").AddComponent<Camera>();
+        low.Depth = -1f;
+        var mirror = new SceneObject("Mirror").AddComponent<Camera>();
+        mirror.Depth = 5f;
+        mirror.TargetTexture = new RenderTexture(64, 64);
+        Assert.Equal(new[] { "Mirror", "Low", "Main Camera" }, Frame().Passes.Select(p => p.Camera.Name));
+    }
+
+    [Fact]
+    public void Lines_texts_particles_and_lights_reach_the_frame()
+    {
+        AddCamera();
+        var line = new SceneObject("Line").AddComponent<LineRenderer>();
+        line.SetPositions(new[] { new Vector3(-1f, 0f, 4f), new Vector3(1f, 0f, 4f) });
+        var text = new SceneObject("Label").AddComponent<TextMesh>();
+        text.Text = "Hello";
+        text.Transform.Position = new Vector3(0f, 0f, 3f);
+        var ps = new SceneObject("Sparks").AddComponent<ParticleSystem>();
+        ps.Transform.Position = new Vector3(0f, 0f, 5f);
+        ps.Emit(3);
+        new SceneObject("Sun").AddComponent<Light>();
+        var frame = Frame();
+        var pass = frame.Passes[0];
+        Assert.Same(line, Assert.Single(pass.Lines));
+        Assert.Same(text, Assert.Single(pass.Texts));
+        Assert.Same(ps, Assert.Single(pass.Particles));
+        Assert.Single(frame.Lights);
+        Assert.Equal(3, Renderer.LastDrawCount);
+    }
+
+    private sealed class TestCanvas : ICanvasDrawer
+    {
+        public int Paints;
+        public Vector2 LastSize;
+        public bool IsCanvasVisible { get; set; } = true;
+        public CanvasSpace Space { get; set; } = CanvasSpace.World;
+        public Vector2 Size => new(2f, 1f);
+        public float PixelsPerUnit => 100f;
+        public Matrix4x4 CanvasToWorld => Matrix4x4.CreateTranslation(0f, 0f, 3f);
+        public int Layer { get; set; }
+        public int SortingOrder => 0;
+
+        public void Paint(IUiPainter painter, Vector2 size)
+        {
+            Paints++;
+            LastSize = size;
+            painter.FillRect(new Rect(0f, 0f, size.X, size.Y), Color.White);
+        }
+    }
+
+    [Fact]
+    public void Registered_canvases_paint_every_frame_they_are_seen()
+    {
+        AddCamera();
+        var world = new TestCanvas();
+        var overlay = new TestCanvas { Space = CanvasSpace.ScreenOverlay };
+        var hidden = new TestCanvas { Layer = 3 };
+        _camera.CullingMask = ~(1 << 3);
+        CanvasRegistry.Register(world);
+        CanvasRegistry.Register(overlay);
+        CanvasRegistry.Register(hidden);
+        Frame();
+        Frame();
+        Assert.Equal(2, world.Paints);
+        Assert.Equal(new Vector2(2f, 1f), world.LastSize);
+        Assert.Equal(new Vector2(1280f, 720f), overlay.LastSize);
+        Assert.Equal(0, hidden.Paints);
+        CanvasRegistry.Unregister(world);
+        Frame();
+        Assert.Equal(2, world.Paints);
+    }
+
+    [Fact]
+    public void Overlay_drawing_lasts_one_frame()
+    {
+        AddCamera();
+        ScreenOverlay.FillRect(new Rect(0f, 0f, 10f, 10f), Color.Red);
+        var frame = RenderSystem.Of(World).LastFrame;
+        Assert.Single(frame.Overlay.Commands);
+        Frame();
+        Assert.Empty(frame.Overlay.Commands);
+    }
+}
