@@ -1,0 +1,12 @@
+namespace Engine.UI;
+
+/// <summary>What a scroll view does when its content is moved past its edges.</summary>
+public enum MovementType
+{
+    /// <summary>The content may move anywhere.</summary>
+    Unrestricted,
+    /// <summary>The content may be pulled past the edges and springs back when let go.</summary>
+    Elastic,
+    /// <summary>The content stops at the edges.</summary>
+    Clamped,
+}
