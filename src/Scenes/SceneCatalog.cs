@@ -6,6 +6,7 @@ namespace Scenes;
 public static class SceneCatalog
 {
     public const string TestRoom = "test-room";
+    public const string UITest = "ui-test";
 
     /// <summary>The scene the program opens without --scene.</summary>
     public static string DefaultScene => SceneManager.Exists("arranging") ? "arranging" : TestRoom;
@@ -13,5 +14,6 @@ public static class SceneCatalog
     public static void RegisterAll()
     {
         SceneManager.Register(TestRoom, TestRoomScene.Build);
+        SceneManager.Register(UITest, UITestScene.Build);
     }
 }
