@@ -5,7 +5,7 @@ using Engine.Rendering;
 
 namespace Scenes;
 
-/// <summary>A small lit room to check drawing: floor, walls, a cube, a sphere, a capsule, a line and 3D text.</summary>
+/// <summary>A small lit room to check drawing: floor, walls, a cube, a sphere, a capsule, a line, 3D text and a canvas panel.</summary>
 public static class TestRoomScene
 {
     public static void Build()
@@ -60,6 +60,10 @@ public static class TestRoomScene
         text.CharacterSize = 0.1f;
         text.Color = new Color(0.1f, 0.1f, 0.2f);
         label.Transform.Position = new Vector3(0f, 2.75f, 3.9f);
+
+        var sign = new SceneObject("Sign");
+        sign.AddComponent<TestRoomSign>().Title = "Canvas";
+        sign.Transform.Position = new Vector3(-2.9f, 1.45f, 3.85f);
     }
 
     private static SceneObject Part(PrimitiveType type, string name, SceneObject? parent, Vector3 position, Vector3 scale, Color color)

@@ -38,7 +38,7 @@ public class TestRoomScreenshotTests : IDisposable
     }
 
     [Fact]
-    public void The_test_room_shows_lit_shapes_a_line_and_text()
+    public void The_test_room_shows_lit_shapes_a_line_text_and_a_canvas()
     {
         var file = Path.Combine(_dir, "room.png");
         var code = AppMain.Run(new[] { "--scene", "test-room", "--frames", "10", "--screenshot", file, "--data", _dir });
@@ -67,6 +67,11 @@ public class TestRoomScreenshotTests : IDisposable
         var dark = p.Count(0.42f, 0.23f, 0.58f, 0.31f, (r, g, b) => r < 80 && g < 80 && b < 100);
         var light = p.Count(0.42f, 0.23f, 0.58f, 0.31f, (r, g, b) => r > 150 && g > 150);
         Assert.True(dark > 300 && light > 1000, $"no readable title ({dark} dark, {light} light pixels)");
+        // The canvas panel: dark, with white text in its upper half and its orange bar along the bottom (canvas Y is up).
+        Assert.True(p.Count(0.27f, 0.40f, 0.34f, 0.44f, (r, g, b) => r < 60 && g < 60 && b < 80) > 1000, "no canvas panel");
+        Assert.True(p.Count(0.28f, 0.40f, 0.34f, 0.43f, (r, g, b) => r > 170 && g > 170 && b > 170) > 15, "no canvas text");
+        Assert.True(p.Count(0.27f, 0.435f, 0.32f, 0.46f, (r, g, b) => r > 200 && g is > 90 and < 180 && b < 80) > 100, "no canvas bar at the bottom");
+        Assert.True(p.Count(0.27f, 0.39f, 0.34f, 0.42f, (r, g, b) => r > 200 && g is > 90 and < 180 && b < 80) < 20, "the canvas bar is at the top: canvas drawn upside down");
         // Floor below, sky above the walls.
         var (fr, fg, fb) = p.At(0.5f, 0.9f);
         Assert.True(fr > fb && fr > 80, $"floor colour {(fr, fg, fb)}");

@@ -66,7 +66,7 @@ public sealed class WindowHost : Host
         const float line = 22f;
         var entries = KeyMap.Entries;
         var height = 44f + entries.Count * line;
-        var width = 640f;
+        var width = 780f;
         var top = Screen.Height - 20f;
         var box = new Rect(20f, top - height, width, height);
         ScreenOverlay.FillRect(box, new Color(0f, 0f, 0f, 0.72f));

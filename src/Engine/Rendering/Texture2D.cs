@@ -1,4 +1,3 @@
-using StbImageSharp;
 using StbImageWriteSharp;
 
 namespace Engine.Rendering;
@@ -100,22 +99,15 @@ public sealed class Texture2D : Texture
         Version++;
     }
 
-    /// <summary>Replaces size and pixels with a decoded PNG or JPEG image; false when the bytes are no image.</summary>
+    /// <summary>Replaces size and pixels with a decoded picture (PNG, JPEG, BMP, TGA, GIF); false when the bytes are no picture.</summary>
     public bool LoadImage(byte[] data)
     {
-        ImageResult image;
-        try
-        {
-            image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-        }
-        catch (Exception)
-        {
-            return false;
-        }
+        var image = Assets.ImageDecoder.TryDecode(data, out _);
+        if (image == null) return false;
         _width = image.Width;
         _height = image.Height;
         _pixels = new Color32[_width * _height];
-        var src = image.Data;
+        var src = image.Rgba;
         for (var y = 0; y < _height; y++)
         {
             var row = (_height - 1 - y) * _width * 4;
