@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine.Core;
+using Jitter2.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// One body of the simulation and the engine objects it stands for: a rigidbody with its colliders, a static
+/// collider, or a character controller. The body's origin is the centre of mass; <see cref="Frame"/> is the
+/// transform it writes to and reads from.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(PhysicsSystem system, RigidBody j, Transform frame, Rigidbody? rigidbody, Collider? owner)
+    {
+        System = system;
+        J = j;
+        Frame = frame;
+        Rigidbody = rigidbody;
+        OwnerCollider = owner;
+        j.Tag = this;
+    }
+
+    public PhysicsSystem System { get; }
+
+    public RigidBody J { get; }
+
+    public Transform Frame { get; }
+
+    public Rigidbody? Rigidbody { get; }
+
+    /// <summary>The static collider or character controller that owns this body; none for a rigidbody's.</summary>
+    public Collider? OwnerCollider { get; }
+
+    public readonly List<Collider> Colliders = new();
+
+    /// <summary>Centre of mass relative to the frame's origin, in the frame's rotated (unscaled) axes.</summary>
+    public Vector3 Com;
+
+    public Vector3 SyncedPosition;
+    public Quaternion SyncedRotation;
+    public bool HasSynced;
+
+    public Vector3 PreviousPosition, CurrentPosition;
+    public Quaternion PreviousRotation = Quaternion.Identity, CurrentRotation = Quaternion.Identity;
+
+    public float DampingDrag = -1f, DampingAngularDrag = -1f, DampingDt = -1f;
+
+    public bool IsMoving => Rigidbody != null || OwnerCollider is CharacterController;
+
+    public bool DetectCollisions => Rigidbody == null || Rigidbody.DetectCollisions;
+
+    /// <summary>The body's only collider, the common case that needs no shape lookup.</summary>
+    public Collider? SingleCollider => Colliders.Count == 1 ? Colliders[0] : null;
+
+    public Vector3 FramePositionOf(Vector3 bodyPosition, Quaternion rotation) => bodyPosition - Vector3.Transform(Com, rotation);
+
+    public Vector3 BodyPositionOf(Vector3 framePosition, Quaternion rotation) => framePosition + Vector3.Transform(Com, rotation);
+}
