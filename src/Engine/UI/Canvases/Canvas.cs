@@ -11,13 +11,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Canvas : Component, ICanvasDrawer
 {
-    private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
-
-    public RenderMode RenderMode
-    {
-        get => _renderMode;
-        set { _renderMode = value; if (value == RenderMode.ScreenSpaceOverlay) FitToScreen(); }
-    }
+    /// <summary>An overlay canvas's rectangle, position and scale follow the screen (fitted before ray casts and drawing); a world canvas's are the scene's.</summary>
+    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
     /// <summary>The camera whose rays the canvas's graphic raycaster casts; the main camera when none is set.</summary>
     public Camera? WorldCamera { get; set; }
@@ -92,7 +87,6 @@ public sealed class Canvas : Component, ICanvasDrawer
     {
         UISystem.Of(SceneObject.World).Add(this);
         CanvasRegistry.Register(this);
-        FitToScreen();
     }
 
     protected internal override void OnDisable()

@@ -36,6 +36,4 @@ public sealed class CanvasScaler : Component
         var h = MathF.Log2(Screen.Height / MathF.Max(1f, ReferenceResolution.Y));
         return MathF.Pow(2f, w + (h - w) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
     }
-
-    protected internal override void OnEnable() => Apply();
 }
