@@ -36,6 +36,8 @@ public static class AppMain
         if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
         if (options.LogFile != null) Log.AlsoWriteTo(options.LogFile);
         SceneOptions.ServerUrl = options.ServerUrl;
+        Showroom.ServerUrlSetting.CommandLine = options.ServerUrl;
+        using var embeddedServer = EmbeddedServer.Start();
         SceneCatalog.RegisterAll();
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
         if (!SceneManager.Exists(scene))

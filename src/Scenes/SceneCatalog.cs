@@ -15,5 +15,6 @@ public static class SceneCatalog
     {
         SceneManager.Register(TestRoom, TestRoomScene.Build);
         SceneManager.Register(UITest, UITestScene.Build);
+        SceneManager.Register(Arranging.ArrangingScene.Name, Arranging.ArrangingScene.Build);
     }
 }

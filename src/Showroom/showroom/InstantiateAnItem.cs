@@ -70,7 +70,7 @@ public class InstantiateAnItem : Component
         root.Transform.SetParent(items!.Transform, worldPositionStays: true);
         Log.Info("prefab " + root.Name);
 
-        ProductBody.Finish(body, theItemID);
+        ProductBody.Equip(root, body, theItemID, ProductPhysics.Arranging, gravity: true, grabbable: true);
         Log.Info("Materials loaded. Model fully loaded.");
     }
 }

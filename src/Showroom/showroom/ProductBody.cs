@@ -30,14 +30,6 @@ public static class ProductBody
         return body;
     }
 
-    /// <summary>Adds the grab component and the settings, and names the body after the product.</summary>
-    public static void Finish(SceneObject body, string itemId, bool grabbable = true)
-    {
-        if (grabbable) body.AddComponent<Grabbable>();
-        body.AddComponent<InfoContainer>();
-        body.Name = itemId;
-    }
-
     /// <summary>
     /// Equips a restored or spawned body in the order the showroom relies on: collider, rigidbody with the side's
     /// physics and the given gravity, the grab component when wanted, the settings; then names it after the product.

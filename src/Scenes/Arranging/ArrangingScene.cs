@@ -1,0 +1,23 @@
+using System.Numerics;
+using Engine.Core;
+using Showroom;
+
+namespace Scenes.Arranging;
+
+/// <summary>
+/// The arranging side of the showroom: the hall, the player rig, the "items" parent of every placed product, and the
+/// showroom's components with the objects they need.
+/// </summary>
+public static class ArrangingScene
+{
+    public const string Name = "arranging";
+
+    public static void Build()
+    {
+        if (SceneOptions.ServerUrl != null) ServerUrlSetting.CommandLine = SceneOptions.ServerUrl;
+
+        ShowroomRoom.Build();
+        PlayerRig.Build(new Vector3(0f, 0f, -1f));
+        new SceneObject("items");
+    }
+}
