@@ -71,7 +71,7 @@ public static class AppMain
             // Scripted runs hold the devices where the script puts them; the desktop controls would move them.
             if (host is WindowHost && script == null) DesktopHeadsetDriver.Install(headset);
             SceneManager.LoadScene(scene);
-            if (script != null) new ScriptRunner(script, new HeadsetScriptDevices(headset), ScriptDevices.Clicker).Attach(host);
+            if (script != null) new ScriptRunner(script, new HeadsetScriptDevices(headset), ScriptDevices.Click).Attach(host);
             if (options.Screenshot != null)
             {
                 var path = options.Screenshot;

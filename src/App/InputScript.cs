@@ -41,6 +41,8 @@ public static class InputScript
             if (!Arity.TryGetValue(verb, out var arity))
                 throw new FormatException($"Line {n}: unknown command '{parts[1]}'. Known: {string.Join(", ", Arity.Keys)}.");
             var args = parts[2..];
+            // Names and file paths take the rest of the line, spaces included.
+            if (verb is "click" or "screenshot" or "dump" or "scene" && args.Length > 1) args = new[] { string.Join(' ', args) };
             if (args.Length < arity.Min || args.Length > arity.Max)
                 throw new FormatException($"Line {n}: '{verb}' takes {(arity.Min == arity.Max ? arity.Min.ToString(CultureInfo.InvariantCulture) : $"{arity.Min} to {arity.Max}")} arguments, got {args.Length}.");
             if (verb is "set" or "pose")

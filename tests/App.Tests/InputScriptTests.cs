@@ -15,9 +15,11 @@ public class InputScriptTests
             2 press left TriggerButton
             2 set right Primary2DAxis 0.5 -1
             9 quit
+            7 click Panel/Save Button
             """);
-        Assert.Equal(new[] { "pose", "press", "set", "screenshot", "quit" }, script.Select(c => c.Verb));
-        Assert.Equal(new[] { 0, 2, 2, 5, 9 }, script.Select(c => c.Frame));
+        Assert.Equal(new[] { "pose", "press", "set", "screenshot", "click", "quit" }, script.Select(c => c.Verb));
+        Assert.Equal(new[] { 0, 2, 2, 5, 7, 9 }, script.Select(c => c.Frame));
+        Assert.Equal(new[] { "Panel/Save Button" }, script[4].Args);
         Assert.Equal(new[] { "right", "Primary2DAxis", "0.5", "-1" }, script[2].Args);
     }
 

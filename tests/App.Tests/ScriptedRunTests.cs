@@ -69,6 +69,26 @@ public class ScriptedRunTests : IDisposable
     }
 
     [Fact]
+    public void Clicks_reach_ui_controls_by_name()
+    {
+        Engine.UI.Text? status = null;
+        void Grab(Scene _) => status = SceneObject.Find("Status")?.GetComponent<Engine.UI.Text>();
+        SceneManager.SceneLoaded += Grab;
+        try
+        {
+            var path = Path.Combine(_dir, "clicks.txt");
+            File.WriteAllText(path, "2 click Button\n3 click Button\n4 click Disabled Button\n5 quit\n");
+            Log.ToConsole = false;
+            Assert.Equal(0, AppMain.Run(new[] { "--headless", "--scene", "ui-test", "--input-script", path, "--data", _dir }));
+        }
+        finally
+        {
+            SceneManager.SceneLoaded -= Grab;
+        }
+        Assert.Equal("Button pressed 2 times", status!.Value);
+    }
+
+    [Fact]
     public void Unknown_scenes_and_broken_scripts_end_with_a_usage_error()
     {
         Assert.Equal(2, AppMain.Run(new[] { "--headless", "--scene", "no-such-scene" }));
