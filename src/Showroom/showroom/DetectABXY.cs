@@ -3,7 +3,7 @@ using Engine.Core;
 namespace Showroom;
 
 /// <summary>The arranging side's panel owner: polls the controllers' A, B, X and Y buttons and opens and closes the panels.</summary>
-public partial class DetectABXY : Component
+public partial class DetectABXY : FaceButtonPoller
 {
     /// <summary>The arranging main panel (save, reload, reset, catalog buttons) is shown.</summary>
     public static bool panelMainIsOpen;

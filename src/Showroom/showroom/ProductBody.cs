@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Physics;
 using Varnix;
 
 namespace Showroom;
@@ -36,10 +37,40 @@ public static class ProductBody
     /// </summary>
     public static InfoContainer Equip(SceneObject root, SceneObject body, string itemId, ProductPhysics physics, bool gravity, bool grabbable)
     {
+        AddCollider(root, body, physics);
+        var rigidbody = body.AddComponent<Rigidbody>();
+        rigidbody.Mass = physics.Mass;
+        rigidbody.Drag = physics.Drag;
+        rigidbody.AngularDrag = physics.AngularDrag;
+        rigidbody.UseGravity = gravity;
+        rigidbody.IsKinematic = false;
+        rigidbody.CollisionDetectionMode = CollisionDetectionMode.Discrete;
+        rigidbody.Interpolation = RigidbodyInterpolation.Interpolate;
         if (grabbable) body.AddComponent<Grabbable>();
         var info = body.AddComponent<InfoContainer>();
         info.thegravity = gravity;
         body.Name = itemId;
         return info;
+    }
+
+    private static void AddCollider(SceneObject root, SceneObject body, ProductPhysics physics)
+    {
+        var mesh = ProductShape.ColliderMesh(body);
+        if (physics.SphereForMarble && root.Name == SphereModelName)
+        {
+            // A sphere fitted around the model, as a sphere collider added to a meshed object is.
+            var sphere = body.AddComponent<SphereCollider>();
+            if (mesh != null)
+            {
+                var bounds = mesh.Bounds;
+                sphere.Center = bounds.Center;
+                sphere.Radius = MathF.Max(bounds.Extents.X, MathF.Max(bounds.Extents.Y, bounds.Extents.Z));
+            }
+            return;
+        }
+        var hull = body.AddComponent<MeshCollider>();
+        hull.SharedMesh = mesh;
+        hull.Convex = true;
+        hull.IsTrigger = false;
     }
 }

@@ -93,6 +93,16 @@ public class ReloadLastSavedSceneTests : ShowroomWorldTest
         var marble = bodies[1].GetComponent<InfoContainer>()!;
         Assert.Equal((1.0f, true, false, false), (marble.thesize, marble.thegravity, marble.theinteractable, marble.thegrabbable));
         Assert.All(bodies, b => Assert.NotNull(b.GetComponent<Varnix.Grabbable>()));
+        Assert.All(bodies, b =>
+        {
+            var rb = b.GetComponent<Engine.Physics.Rigidbody>()!;
+            Assert.Equal((3f, 1f, 1f, false), (rb.Mass, rb.Drag, rb.AngularDrag, rb.IsKinematic));
+            Assert.Equal(Engine.Physics.RigidbodyInterpolation.Interpolate, rb.Interpolation);
+        });
+        Assert.False(bodies[0].GetComponent<Engine.Physics.Rigidbody>()!.UseGravity);
+        Assert.True(bodies[2].GetComponent<Engine.Physics.Rigidbody>()!.UseGravity);
+        Assert.NotNull(bodies[1].GetComponent<Engine.Physics.SphereCollider>());
+        Assert.True(bodies[0].GetComponent<Engine.Physics.MeshCollider>()!.Convex);
         Assert.Equal(3, log.Messages(LogLevel.Log).Count(m => m == "Materials loaded. Model fully loaded."));
         Assert.Contains("do reload scene", log.Messages(LogLevel.Log));
     }
