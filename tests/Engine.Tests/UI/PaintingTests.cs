@@ -115,4 +115,35 @@ public class PaintingTests : UITest
         Assert.Equal(expected, text.GetLines());
         Assert.Equal(20f * expected.Length, text.PreferredHeight, 3);
     }
+
+    private sealed class TriangleImage : Image
+    {
+        public int Builds;
+
+        protected override void OnPopulateMesh(UIMesh mesh)
+        {
+            Builds++;
+            var r = mesh.Rect;
+            mesh.AddTriangle(r.PointAt(new Vector2(0, 0)), r.PointAt(new Vector2(0, 1)), r.PointAt(new Vector2(1, 0.5f)), Color);
+        }
+    }
+
+    [Fact]
+    public void An_image_that_builds_its_own_mesh_draws_its_triangles_in_their_colour_and_rebuilds_only_when_dirty()
+    {
+        var play = UIFactory.CreateRect(Canvas.Transform, "Play", Vector2.Zero, new Vector2(40, 40)).SceneObject.AddComponent<TriangleImage>();
+        play.Color = Color.Red;
+
+        var first = Paint(Canvas).Single(c => c.Kind == PaintKind.Texture);
+        Paint(Canvas);
+        play.SetVerticesDirty();
+        Paint(Canvas);
+
+        var texture = (Texture2D)first.Texture!;
+        Assert.Equal(2, play.Builds);
+        Assert.Equal(Color.White, first.Color);
+        Assert.Equal(Color.Red, texture.GetPixel(2, 20));
+        Assert.Equal(0f, texture.GetPixel(38, 38).A);
+        Assert.Equal(Color.Red, texture.GetPixel(36, 20));
+    }
 }

@@ -27,6 +27,7 @@ internal static class CanvasPainting
             var color = g.Color * g.TintColor;
             color.A *= entry.Alpha;
             if (color.A <= 0f) continue;
+            g.PaintGroupAlpha = entry.Alpha;
             g.Paint(painter, ToPainter(g.RectTransform, toCanvas, canvasRect, scale), color, unitScale);
         }
         for (var i = 0; i < open.Length; i++) painter.PopClip();

@@ -10,6 +10,13 @@ namespace Engine.UI;
 /// </summary>
 public abstract class Graphic : Component
 {
+    [DoNotCopy] private UIMesh? _mesh;
+    [DoNotCopy] private Texture2D? _meshTexture;
+    [DoNotCopy] private bool _meshDirty = true;
+
+    /// <summary>The canvas-group opacity of the current paint, for meshes, whose vertices carry their own colours.</summary>
+    [DoNotCopy] internal float PaintGroupAlpha = 1f;
+
     /// <summary>The colour of the graphic; images multiply it into their picture, texts draw in it.</summary>
     public Color Color { get; set; } = Color.White;
 
@@ -35,6 +42,39 @@ public abstract class Graphic : Component
 
     /// <summary>Draws the graphic into <paramref name="rect"/> (canvas painter units) with the final colour (tints and group alpha applied).</summary>
     protected internal abstract void Paint(IUiPainter painter, Rect rect, Color color, float unitsPerCanvasUnit);
+
+    /// <summary>
+    /// Builds the triangles the graphic is drawn with, in its own space over <see cref="UIMesh.Rect"/>. Graphics that
+    /// leave the mesh empty (the default) draw their picture or text directly.
+    /// </summary>
+    protected virtual void OnPopulateMesh(UIMesh mesh) { }
+
+    /// <summary>Asks for the mesh to be built again before the graphic is next drawn.</summary>
+    public void SetVerticesDirty() => _meshDirty = true;
+
+    /// <summary>The rectangle the graphic covers, in its own space.</summary>
+    public Rect GetPixelAdjustedRect() => RectTransform.Rect;
+
+    /// <summary>Draws the graphic's own mesh, if it builds one, in its vertex colours times the tint and group opacity; false when it builds none.</summary>
+    protected bool PaintMesh(IUiPainter painter, Rect rect)
+    {
+        var local = GetPixelAdjustedRect();
+        if (_mesh == null || _meshDirty || _mesh.Rect != local)
+        {
+            _mesh ??= new UIMesh();
+            _mesh.Clear();
+            _mesh.Rect = local;
+            OnPopulateMesh(_mesh);
+            _meshDirty = false;
+            _meshTexture = _mesh.TriangleCount == 0 ? null
+                : MeshRasterizer.Rasterize(_mesh, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), _meshTexture);
+        }
+        if (_meshTexture == null) return false;
+        var tint = TintColor;
+        tint.A *= PaintGroupAlpha;
+        painter.DrawTexture(rect, _meshTexture, tint);
+        return true;
+    }
 
     /// <summary>Sets <see cref="TintColor"/>; transitions are immediate.</summary>
     public void CrossFadeColor(Color target) => TintColor = target;

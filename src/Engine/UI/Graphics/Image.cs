@@ -4,8 +4,8 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>Draws a sprite (or a plain colour when it has none) over its rectangle.</summary>
-public sealed class Image : Graphic, ILayoutElement
+/// <summary>Draws a sprite (or a plain colour when it has none) over its rectangle; a derived image may build its own mesh instead.</summary>
+public class Image : Graphic, ILayoutElement
 {
     public Sprite? Sprite { get; set; }
 
@@ -35,6 +35,7 @@ public sealed class Image : Graphic, ILayoutElement
 
     protected internal override void Paint(IUiPainter painter, Rect rect, Color color, float unitsPerCanvasUnit)
     {
+        if (PaintMesh(painter, rect)) return;
         if (Sprite == null)
         {
             painter.FillRect(rect, color);
