@@ -21,8 +21,8 @@ public static class GltfFile
             {
               "asset": { "version": "2.0" },
               "scene": 0,
-              "scenes": [ { "nodes": [{{string.Join(",", tops)}}] } ],
-              "nodes": [ {{string.Join(",", nodes)}} ],
+              "scenes": [ {{(tops.Count == 0 ? "{}" : "{ \"nodes\": [" + string.Join(",", tops) + "] }")}} ],
+              {{(nodes.Count == 0 ? "" : "\"nodes\": [ " + string.Join(",", nodes) + " ],")}}
               "meshes": [ { "primitives": [ { "attributes": { "POSITION": 0 }, "indices": 1 } ] } ],
               "buffers": [ { "byteLength": 44, "uri": "data:application/octet-stream;base64,{{Convert.ToBase64String(bytes)}}" } ],
               "bufferViews": [ { "buffer": 0, "byteOffset": 0, "byteLength": 36 }, { "buffer": 0, "byteOffset": 36, "byteLength": 6 } ],
@@ -32,7 +32,7 @@ public static class GltfFile
               ]
             }
             """;
-        File.WriteAllText(path, json, Encoding.UTF8);
+        File.WriteAllText(path, json, new UTF8Encoding(false));
         return path;
     }
 

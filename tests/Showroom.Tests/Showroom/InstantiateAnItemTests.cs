@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics;
 using SampleServer;
 using Showroom;
 using Varnix;
@@ -64,6 +65,13 @@ public class InstantiateAnItemTests : ShowroomWorldTest
         var info = body.GetComponent<InfoContainer>()!;
         Assert.Equal((1.0f, true, true, true), (info.thesize, info.thegravity, info.theinteractable, info.thegrabbable));
         Assert.NotNull(body.GetComponent<Grabbable>());
+        var hull = body.GetComponent<MeshCollider>()!;
+        Assert.True(hull.Convex);
+        Assert.False(hull.IsTrigger);
+        Assert.Null(body.GetComponent<SphereCollider>());
+        var rigidbody = body.GetComponent<Rigidbody>()!;
+        Assert.Equal((3f, 1f, 1f, true, false), (rigidbody.Mass, rigidbody.Drag, rigidbody.AngularDrag, rigidbody.UseGravity, rigidbody.IsKinematic));
+        Assert.Equal((CollisionDetectionMode.Discrete, RigidbodyInterpolation.Interpolate), (rigidbody.CollisionDetectionMode, rigidbody.Interpolation));
         Assert.Null(root.GetComponent<InfoContainer>());
         Assert.Null(root.GetComponent<Grabbable>());
 
@@ -85,15 +93,38 @@ public class InstantiateAnItemTests : ShowroomWorldTest
         WaitForLoads();
 
         Assert.Equal(["marble01", "marble01"], _items.Transform.GetChildren().Select(r => r.GetChild(0).SceneObject.Name));
+        var body = _items.Transform.GetChild(0).GetChild(0).SceneObject;
+        var sphere = body.GetComponent<SphereCollider>()!;
+        Assert.InRange(sphere.Radius, 0.1f, 0.2f);
+        Assert.Null(body.GetComponent<MeshCollider>());
+    }
+
+    [Fact]
+    public void ABodyThatIsAGroupNodeGetsAHullOfItsWholeSubtree()
+    {
+        GltfFile.Write(Path.Combine(DataDir, "group.gltf"),
+            new GltfFile.Node("Group", Children: [new GltfFile.Node("Seat", Y: 0.5f, Mesh: true), new GltfFile.Node("Back", Y: 1f, Mesh: true)]));
+        Globals.items.Add(new Items { itemid = "g1", itemfbxname = "group.gltf" });
+
+        using var log = new LogCapture();
+        Button("g1").doAddPrefab();
+        WaitForLoads();
+        Assert.Empty(log.Messages(LogLevel.Error));
+
+        var body = _items.Transform.GetChild(0).GetChild(0).SceneObject;
+        Assert.Equal("g1", body.Name);
+        var hull = body.GetComponent<MeshCollider>()!;
+        Assert.Equal(6, hull.SharedMesh!.VertexCount);
+        Assert.True(hull.Convex);
     }
 
     [Theory]
-    [InlineData("missing file")]
-    [InlineData("not a model")]
-    [InlineData("no node")]
-    [InlineData("no mesh")]
-    [InlineData("no player")]
-    public void ALoadThatCannotMakeAProductLogsAnErrorAndLeavesNothingBehind(string fault)
+    [InlineData("missing file", "does not exist")]
+    [InlineData("not a model", "")]
+    [InlineData("no node", "has no node")]
+    [InlineData("no mesh", "has no mesh")]
+    [InlineData("no player", "PlayerController")]
+    public void ALoadThatCannotMakeAProductLogsAnErrorAndLeavesNothingBehind(string fault, string cause)
     {
         var model = fault == "not a model" ? "broken.glb" : "model.gltf";
         Globals.items.Add(new Items { itemid = "p1", itemfbxname = model });
@@ -115,6 +146,7 @@ public class InstantiateAnItemTests : ShowroomWorldTest
 
         var error = Assert.Single(log.Messages(LogLevel.Error));
         Assert.StartsWith("An error occurred while loading your Model: ", error);
+        Assert.True(error.Contains(cause), error);
         Assert.Equal(0, _items.Transform.ChildCount);
         Assert.Equal(before, World.ActiveScene.RootObjects.Count);
         Assert.DoesNotContain("Materials loaded. Model fully loaded.", log.Messages(LogLevel.Log));
