@@ -46,6 +46,7 @@ public sealed class WindowHost : Host
             UpdateScreenSize();
             ConnectInput();
             if (ShowKeyMap) DrawKeyMap();
+            else DrawKeyMapHint();
             var dt = FixedDeltaSeconds > 0 ? FixedDeltaSeconds : Math.Min(GetFrameTime(), 0.1);
             if (FrameIndex == 0 && FixedDeltaSeconds <= 0) dt = 1.0 / 72.0;
             RunOneFrame(dt);
@@ -59,6 +60,14 @@ public sealed class WindowHost : Host
         var input = InputSystem.Current;
         if (!ReferenceEquals(input.DesktopSource, _input)) input.DesktopSource = _input;
         if (Keyboard.WasPressedThisFrame(KeyMap.ShowKeyMap)) ShowKeyMap = !ShowKeyMap;
+    }
+
+    /// <summary>One line in a corner, so a person finds the controls without reading the README.</summary>
+    private static void DrawKeyMapHint()
+    {
+        var box = new Rect(12f, Screen.Height - 40f, 300f, 28f);
+        ScreenOverlay.FillRect(box, new Color(0f, 0f, 0f, 0.55f));
+        ScreenOverlay.DrawText("F1: show the desktop controls", new Rect(box.X + 10f, box.Y + 4f, box.Width - 20f, 20f), 16f, Color.White);
     }
 
     private void DrawKeyMap()
