@@ -64,6 +64,7 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>Triangles are one-sided: rays and bodies meet them from the side their front faces.</summary>
     private void AddTriangles(Mesh mesh, in ColliderPlacement placement, List<ShapePart> parts)
     {
         var verts = mesh.VertexSpan;

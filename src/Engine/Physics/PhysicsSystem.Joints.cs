@@ -51,7 +51,12 @@ public sealed partial class PhysicsSystem
         if (rebuilt) RefreshJointPairs();
         foreach (var j in _joints)
             if (j.Built) j.BeforeStep(dt);
-        foreach (var w in _wheels) w.Simulate(dt);
+    }
+
+    private void SimulateWheels(float dt)
+    {
+        if (_wheels.Count == 0) return;
+        foreach (var w in _wheels.ToArray()) w.Simulate(dt);
     }
 
     private void AfterSolve(float dt)

@@ -58,6 +58,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         if (dt <= 0 || J.IsDisposed) return;
         Flush();
         foreach (var b in _staticBodies) SyncFromTransform(b);
+        SimulateWheels(dt);
         for (var i = 0; i < _movingBodies.Count; i++) PrepareBody(_movingBodies[i], dt);
         Flush();
         BeforeSolve(dt);
