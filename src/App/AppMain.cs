@@ -67,6 +67,7 @@ public static class AppMain
         {
             new World();
             var headset = new SimulatedHeadset();
+            headset.Connect();
             SceneOptions.Headset = headset;
             // Scripted runs hold the devices where the script puts them; the desktop controls would move them.
             if (host is WindowHost && script == null) DesktopHeadsetDriver.Install(headset);

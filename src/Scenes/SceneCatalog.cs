@@ -16,5 +16,6 @@ public static class SceneCatalog
         SceneManager.Register(TestRoom, TestRoomScene.Build);
         SceneManager.Register(UITest, UITestScene.Build);
         SceneManager.Register(Arranging.ArrangingScene.Name, Arranging.ArrangingScene.Build);
+        SceneManager.Register(Toolkit.ToolkitTestScene.Name, Toolkit.ToolkitTestScene.Build);
     }
 }

@@ -31,17 +31,20 @@ public static class PlayerRig
         head.AddComponent<XRTrackedPoseDriver>().Device = PoseDriverDevice.HMD;
 
         Hand(tracking, "LeftHandAnchor", PoseDriverDevice.LeftController, new Vector3(-0.2f, HeadHeight - 0.3f, 0.4f));
-        Hand(tracking, "RightHandAnchor", PoseDriverDevice.RightController, new Vector3(0.2f, HeadHeight - 0.3f, 0.4f));
+        var right = Hand(tracking, "RightHandAnchor", PoseDriverDevice.RightController, new Vector3(0.2f, HeadHeight - 0.3f, 0.4f));
+        // The right trigger works the panels through the laser on this hand.
+        Toolkit.UIPointerRig.Attach(right.Transform, ControllerHand.Right);
         return player;
     }
 
-    private static void Hand(SceneObject parent, string name, PoseDriverDevice device, Vector3 rest)
+    private static SceneObject Hand(SceneObject parent, string name, PoseDriverDevice device, Vector3 rest)
     {
         var hand = Child(parent, name, rest);
         hand.AddComponent<XRTrackedPoseDriver>().Device = device;
         var model = PrimitiveFactory.Create(PrimitiveType.Cube, name + " Model", new Color(0.25f, 0.27f, 0.3f));
         model.Transform.SetParent(hand.Transform, false);
         model.Transform.LocalScale = new Vector3(0.06f, 0.04f, 0.14f);
+        return hand;
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)

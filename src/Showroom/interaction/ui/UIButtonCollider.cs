@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.UI;
+
+namespace Varnix;
+
+/// <summary>
+/// A key pressed by touch: while a <see cref="UITrigger"/> collider is inside this object's trigger box, the UI
+/// button on this object or a parent clicks at once, again after <see cref="InitialHoldDownDelay"/> and then every
+/// <see cref="HoldDownDelay"/>. The key graphic (the parent) moves in while pressed, and the box moves back by the
+/// same amount so the finger stays inside it.
+/// </summary>
+public class UIButtonCollider : Component
+{
+    public bool CanBeHeldDown = true;
+    public float InitialHoldDownDelay = 0.5f;
+    public float HoldDownDelay = 0.1f;
+    public bool AnimateKey = true;
+    public float PressedInZValue = 0.01f;
+    public float PressInSpeed = 15f;
+
+    [DoNotCopy] private Button? uiButton;
+    [DoNotCopy] private BoxCollider? boxCollider;
+    [DoNotCopy] private readonly HashSet<Collider> triggersInside = new();
+    private bool readyForDownEvent = true;
+    private int clickCount;
+    private double lastClickTime;
+    private float initialZ;
+
+    /// <summary>The touching triggers still there and enabled; a finger switched off or destroyed inside the key no longer holds it down.</summary>
+    public int TriggersInside
+    {
+        get
+        {
+            triggersInside.RemoveWhere(c => !c.IsAlive() || !c.IsActiveAndEnabled);
+            return triggersInside.Count;
+        }
+    }
+
+    protected override void Awake()
+    {
+        uiButton = GetComponentInParent<Button>();
+        boxCollider = GetComponent<BoxCollider>();
+        if (boxCollider != null) initialZ = boxCollider.Center.Z;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponent<UITrigger>() != null) triggersInside.Add(other);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GetComponent<UITrigger>() != null) triggersInside.Remove(other);
+    }
+
+    protected override void Update()
+    {
+        var step = Math.Min(1f, Time.DeltaTime * PressInSpeed);
+        if (TriggersInside <= 0)
+        {
+            if (AnimateKey) MoveKey(0f, initialZ, step);
+            clickCount = 0;
+            readyForDownEvent = true;
+            return;
+        }
+
+        if (AnimateKey) MoveKey(PressedInZValue, initialZ - PressedInZValue, step);
+        if (CanBeHeldDown && !readyForDownEvent)
+        {
+            var wait = clickCount == 1 ? InitialHoldDownDelay : HoldDownDelay;
+            if (Time.TimeAsDouble - lastClickTime >= wait - 1e-9) readyForDownEvent = true;
+        }
+        if (!readyForDownEvent) return;
+        // Press() clicks only an interactable button, as a pointer click would.
+        uiButton?.Press();
+        clickCount++;
+        lastClickTime = Time.TimeAsDouble;
+        readyForDownEvent = false;
+    }
+
+    private void MoveKey(float keyZ, float colliderZ, float step)
+    {
+        var key = Transform.Parent;
+        if (key != null)
+        {
+            var p = key.LocalPosition;
+            key.LocalPosition = new Vector3(p.X, p.Y, p.Z + (keyZ - p.Z) * step);
+        }
+        if (boxCollider != null)
+        {
+            var c = boxCollider.Center;
+            boxCollider.Center = new Vector3(c.X, c.Y, c.Z + (colliderZ - c.Z) * step);
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Mathematics;
+using Engine.UI;
+using Scenes.Toolkit;
+using Varnix;
+using Xunit;
+
+namespace Showroom.Tests.Interaction;
+
+/// <summary>The toolkit test room worked as a person would: the right controller points at the panel's button and pulls the trigger.</summary>
+public class ToolkitTestSceneTests : InteractionWorldTest
+{
+    [Fact]
+    public void The_simulated_right_controller_presses_the_panel_button()
+    {
+        var headset = new SimulatedHeadset();
+        headset.Connect();
+        ToolkitTestScene.Build();
+        // From the controller's spot to the button's centre, 6 cm below the panel's.
+        headset.RightHand.SetPose(new Vector3(0.15f, 1.42f, 0.35f), Rot.Euler(-1.5f, -11.3f, 0f));
+        Step(3);
+
+        headset.RightHand.SetTrigger(1f);
+        Step(3);
+        headset.RightHand.SetTrigger(0f);
+        Step(3);
+
+        var status = SceneObject.Find($"{ToolkitTestScene.PanelName}/{ToolkitTestScene.StatusName}")!.GetComponent<Text>()!;
+        Assert.Equal("Pressed once", status.Value);
+        var line = SceneObject.Find(UIPointerRig.PointerName)!.GetComponent<Engine.Rendering.LineRenderer>()!;
+        Assert.True(line.Enabled);
+    }
+}
