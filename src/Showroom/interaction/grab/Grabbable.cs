@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 
 namespace Varnix;
 
@@ -49,12 +50,21 @@ public partial class Grabbable : Component
     public Grabbable? OtherGrabbableMustBeGrabbed;
     public float CollisionSpring = 3000f;
     public float CollisionSlerp = 500f;
+    public ConfigurableJointMotion CollisionLinearMotionX = ConfigurableJointMotion.Free;
+    public ConfigurableJointMotion CollisionLinearMotionY = ConfigurableJointMotion.Free;
+    public ConfigurableJointMotion CollisionLinearMotionZ = ConfigurableJointMotion.Free;
+    public ConfigurableJointMotion CollisionAngularMotionX = ConfigurableJointMotion.Free;
+    public ConfigurableJointMotion CollisionAngularMotionY = ConfigurableJointMotion.Free;
+    public ConfigurableJointMotion CollisionAngularMotionZ = ConfigurableJointMotion.Free;
     public bool ApplyCorrectiveForce = true;
     public float MoveVelocityForce = 3000f;
     public float MoveAngularVelocityForce = 90f;
     public float LastGrabTime;
     public float LastDropTime;
     public bool AddControllerVelocityOnDrop = true;
+
+    /// <summary>Colliders that touched the held object in the last physics step.</summary>
+    public List<Collider> collisions = new();
     public GrabPoint? ActiveGrabPoint;
     public Vector3 SecondaryLookOffset;
     public Transform? SecondaryLookAtTransform;
