@@ -84,7 +84,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Left || !IsActiveAndEnabled || !Content.IsAlive()) return;
-        if (!PointerLocal(eventData, eventData.PressPosition, out _pointerStartLocal)) return;
+        if (!PointerLocal(eventData, true, out _pointerStartLocal)) return;
         _contentStartPosition = Content.AnchoredPosition;
         _dragging = true;
     }
@@ -92,7 +92,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public void OnDrag(PointerEventData eventData)
     {
         if (!_dragging || eventData.Button != PointerButton.Left || !IsActiveAndEnabled || !Content.IsAlive()) return;
-        if (!PointerLocal(eventData, eventData.Position, out var local)) return;
+        if (!PointerLocal(eventData, false, out var local)) return;
         var delta = local - _pointerStartLocal;
         var position = _contentStartPosition + delta;
         var offset = CalculateOffset(position - Content.AnchoredPosition);
@@ -319,24 +319,13 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         }
     }
 
-    private bool PointerLocal(PointerEventData eventData, Vector2 screenPosition, out Vector2 local)
+    /// <summary>The pointer in the space the content is positioned in (its parent's), now or at the press.</summary>
+    private bool PointerLocal(PointerEventData eventData, bool atPress, out Vector2 local)
     {
-        var view = ViewRect;
-        var canvas = SceneObject.GetComponentInParent<Canvas>()?.RootCanvas;
-        var camera = canvas is { RenderMode: RenderMode.ScreenSpaceOverlay } ? null : eventData.PressEventCamera ?? canvas?.EventCamera;
-        if (canvas is { RenderMode: RenderMode.WorldSpace } && camera == null)
-        {
-            local = default;
-            return false;
-        }
-        if (!RectTransformUtility.ScreenPointToWorldPointInRectangle(view, screenPosition, camera, out var world))
-        {
-            local = default;
-            return false;
-        }
-        local = Content.IsAlive() && Content.ParentRect != null
-            ? RectTransformUtility.WorldToPlanePoint(Content.ParentRect.Transform, world)
-            : RectTransformUtility.WorldToPlanePoint(view.Transform, world);
+        local = default;
+        if (!RectTransformUtility.PointerToWorldPointInRectangle(ViewRect, eventData, atPress, out var world)) return false;
+        var space = Content.IsAlive() && Content.ParentRect != null ? Content.ParentRect.Transform : ViewRect.Transform;
+        local = RectTransformUtility.WorldToPlanePoint(space, world);
         return true;
     }
 

@@ -121,16 +121,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         TargetGraphic.CrossFadeColor(Colors.For(CurrentSelectionState));
     }
 
-    /// <summary>Where the pointer is in the plane of a rectangle, in its own space, seen through the camera of the press or of this control's canvas.</summary>
-    protected bool PointerToLocal(RectTransform rect, PointerEventData eventData, out Vector2 local)
-    {
-        var canvas = SceneObject.GetComponentInParent<Canvas>()?.RootCanvas;
-        var camera = canvas is { RenderMode: RenderMode.ScreenSpaceOverlay } ? null : eventData.PressEventCamera ?? canvas?.EventCamera;
-        if (canvas is { RenderMode: RenderMode.WorldSpace } && camera == null)
-        {
-            local = default;
-            return false;
-        }
-        return RectTransformUtility.ScreenPointToLocalPointInRectangle(rect, eventData.Position, camera, out local);
-    }
+    /// <summary>Where the pointer is now in the plane of a rectangle, in its own space.</summary>
+    protected static bool PointerToLocal(RectTransform rect, PointerEventData eventData, out Vector2 local) =>
+        RectTransformUtility.PointerToLocalPointInRectangle(rect, eventData, false, out local);
 }

@@ -26,6 +26,9 @@ public sealed class EventSystem : Component
     /// <summary>How far (in pixels) a pressed pointer must move before a drag begins.</summary>
     public int PixelDragThreshold { get; set; } = 10;
 
+    /// <summary>How far (in degrees) a pressed ray pointer must turn before a drag begins.</summary>
+    public float RayDragThresholdDegrees { get; set; } = 2f;
+
     public SceneObject? CurrentSelectedGameObject => _selected.IsAlive() ? _selected : null;
 
     public BaseInputModule? CurrentInputModule { get; private set; }

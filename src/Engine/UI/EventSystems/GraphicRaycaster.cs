@@ -34,7 +34,12 @@ public sealed class GraphicRaycaster : BaseRaycaster
         Ray ray = default;
         if (overlay)
         {
+            if (eventData.WorldRay != null) return;
             root.FitToScreen();
+        }
+        else if (eventData.WorldRay is { } pointerRay)
+        {
+            ray = pointerRay;
         }
         else
         {

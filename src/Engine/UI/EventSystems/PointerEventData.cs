@@ -23,6 +23,18 @@ public class PointerEventData : BaseEventData
 
     public Vector2 PressPosition { get; set; }
 
+    /// <summary>
+    /// The pointer as a ray in the world, for modules that point with a ray (a laser) rather than through a camera.
+    /// When set, raycasters and controls use it instead of <see cref="Position"/>, and overlay canvases are not hit.
+    /// </summary>
+    public Ray? WorldRay { get; set; }
+
+    /// <summary><see cref="WorldRay"/> at the moment of the press.</summary>
+    public Ray? PressWorldRay { get; set; }
+
+    /// <summary>Whether the world ray changed since the last frame (a ray pointer's movement).</summary>
+    public bool RayMoved { get; set; }
+
     /// <summary>The object under the pointer (the last one sent an enter event).</summary>
     public SceneObject? PointerEnter { get; set; }
 

@@ -26,13 +26,20 @@ public abstract class PointerInputModule : BaseInputModule
     public override bool IsPointerOverObject(int pointerId) =>
         _pointers.TryGetValue(pointerId, out var d) && d.PointerEnter.IsAlive();
 
-    /// <summary>Runs one frame of a pointer: moved to <paramref name="position"/> (pixels from the lower-left corner), with the press and release edges of its button and the scroll of this frame.</summary>
-    protected PointerEventData ProcessPointer(int pointerId, Vector2 position, bool pressedThisFrame, bool releasedThisFrame, Vector2 scrollDelta, PointerButton button = PointerButton.Left)
+    /// <summary>
+    /// Runs one frame of a pointer: moved to <paramref name="position"/> (pixels from the lower-left corner), or
+    /// pointing along <paramref name="worldRay"/> for a ray pointer, with the press and release edges of its button and
+    /// the scroll of this frame. A ray pointer's drag begins when its ray turns past the event system's angle threshold.
+    /// </summary>
+    protected PointerEventData ProcessPointer(int pointerId, Vector2 position, bool pressedThisFrame, bool releasedThisFrame, Vector2 scrollDelta,
+        PointerButton button = PointerButton.Left, Ray? worldRay = null)
     {
         var data = GetPointerData(pointerId);
         data.Reset();
         data.Delta = position - data.Position;
         data.Position = position;
+        data.RayMoved = worldRay is { } now && (data.WorldRay is not { } before || before.Origin != now.Origin || before.Direction != now.Direction);
+        data.WorldRay = worldRay;
         data.Button = button;
         data.ScrollDelta = scrollDelta;
 
@@ -61,6 +68,7 @@ public abstract class PointerInputModule : BaseInputModule
             data.Dragging = false;
             data.UseDragThreshold = true;
             data.PressPosition = data.Position;
+            data.PressWorldRay = data.WorldRay;
             data.PointerPressRaycast = data.PointerCurrentRaycast;
             DeselectIfSelectionChanged(current, data);
 
@@ -105,7 +113,7 @@ public abstract class PointerInputModule : BaseInputModule
 
     protected void ProcessDrag(PointerEventData data)
     {
-        if (!data.IsPointerMoving() || !data.PointerDrag.IsAlive()) return;
+        if (!(data.IsPointerMoving() || data.RayMoved) || !data.PointerDrag.IsAlive()) return;
         if (!data.Dragging && ShouldStartDrag(data))
         {
             ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.BeginDragHandler);
@@ -122,6 +130,14 @@ public abstract class PointerInputModule : BaseInputModule
         ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.DragHandler);
     }
 
-    private bool ShouldStartDrag(PointerEventData data) =>
-        !data.UseDragThreshold || (data.PressPosition - data.Position).LengthSquared() >= EventSystem.PixelDragThreshold * (float)EventSystem.PixelDragThreshold;
+    private bool ShouldStartDrag(PointerEventData data)
+    {
+        if (!data.UseDragThreshold) return true;
+        if (data.WorldRay is { } ray && data.PressWorldRay is { } pressRay)
+        {
+            var cos = Math.Clamp(Vector3.Dot(ray.Direction, pressRay.Direction), -1f, 1f);
+            return MathF.Acos(cos) * 180f / MathF.PI >= EventSystem.RayDragThresholdDegrees || Vector3.Distance(ray.Origin, pressRay.Origin) > 0.01f;
+        }
+        return (data.PressPosition - data.Position).LengthSquared() >= EventSystem.PixelDragThreshold * (float)EventSystem.PixelDragThreshold;
+    }
 }

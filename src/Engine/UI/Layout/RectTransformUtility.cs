@@ -67,6 +67,41 @@ public static class RectTransformUtility
         return true;
     }
 
+    /// <summary>
+    /// Where a pointer lands in the rectangle's plane, as a world point: along its world ray when it has one, else
+    /// through the camera of its press or of the rectangle's canvas (none for an overlay). With
+    /// <paramref name="atPress"/> the pointer is taken where it was pressed.
+    /// </summary>
+    public static bool PointerToWorldPointInRectangle(RectTransform rect, PointerEventData eventData, bool atPress, out Vector3 worldPoint)
+    {
+        worldPoint = default;
+        var ray = atPress ? eventData.PressWorldRay : eventData.WorldRay;
+        if (ray is { } r)
+        {
+            var d = PlaneDistance(r, rect.Transform);
+            if (float.IsNaN(d) || d < 0f) return false;
+            worldPoint = r.GetPoint(d);
+            return true;
+        }
+        var canvas = rect.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas;
+        var overlay = canvas is not { RenderMode: RenderMode.WorldSpace };
+        var camera = overlay ? null : eventData.PressEventCamera ?? canvas!.EventCamera;
+        if (!overlay && camera == null) return false;
+        return ScreenPointToWorldPointInRectangle(rect, atPress ? eventData.PressPosition : eventData.Position, camera, out worldPoint);
+    }
+
+    /// <summary>Where a pointer lands in the rectangle's plane, in the rectangle's own space (see <see cref="PointerToWorldPointInRectangle"/>).</summary>
+    public static bool PointerToLocalPointInRectangle(RectTransform rect, PointerEventData eventData, bool atPress, out Vector2 localPoint)
+    {
+        if (!PointerToWorldPointInRectangle(rect, eventData, atPress, out var world))
+        {
+            localPoint = default;
+            return false;
+        }
+        localPoint = WorldToPlanePoint(rect.Transform, world);
+        return true;
+    }
+
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? camera) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, camera, out var p) && rect.Rect.Contains(p);
 
