@@ -30,6 +30,7 @@ public sealed partial class PhysicsSystem
         public int Stamp;
         public bool IsNew = true;
         public bool WantsDetail;
+        public int ListenerVersion = -1;
         public readonly List<(Vector3 Point, Vector3 NormalA, float Impulse, float Separation)> Points = new();
     }
 
@@ -70,7 +71,11 @@ public sealed partial class PhysicsSystem
             {
                 pair.Stamp = stamp;
                 pair.Points.Clear();
-                pair.WantsDetail = WantsCollisionCalls(pair.A) || WantsCollisionCalls(pair.B);
+                if (pair.ListenerVersion != ComponentVersion)
+                {
+                    pair.WantsDetail = WantsCollisionCalls(pair.A) || WantsCollisionCalls(pair.B);
+                    pair.ListenerVersion = ComponentVersion;
+                }
             }
             if (!pair.WantsDetail) continue;
             var aIsBody1 = pair.A.Body != null && cd.Body1.Equals(pair.A.Body.J.Handle);

@@ -45,6 +45,11 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     public override void BeforeRender() => WriteInterpolatedPoses();
 
+    public override void OnComponentAdded(Component component) => ComponentVersion++;
+
+    /// <summary>Grows whenever a component is added anywhere, so cached "who listens" answers are refreshed.</summary>
+    internal int ComponentVersion { get; private set; }
+
     public override void Shutdown()
     {
         _contacts.Clear();
@@ -358,8 +363,10 @@ public sealed partial class PhysicsSystem : WorldSystem
     private static void SyncFromTransform(PhysicsBody b)
     {
         var t = b.Frame;
-        var pos = t.Position;
-        var rot = t.Rotation;
+        // A root's local pose is its world pose, and reading it does not rebuild the transform's matrix.
+        var root = t.Parent == null;
+        var pos = root ? t.LocalPosition : t.Position;
+        var rot = root ? t.LocalRotation : t.Rotation;
         if (b.HasSynced && pos == b.SyncedPosition && rot == b.SyncedRotation) return;
         b.J.Position = b.BodyPositionOf(pos, rot).ToJ();
         b.J.Orientation = rot.ToJ();
@@ -479,6 +486,13 @@ public sealed partial class PhysicsSystem : WorldSystem
         b.CurrentPosition = pos;
         b.CurrentRotation = rot;
         var t = b.Frame;
+        if (t.Parent == null)
+        {
+            t.SetLocalPositionAndRotation(pos, rot);
+            b.SyncedPosition = t.LocalPosition;
+            b.SyncedRotation = t.LocalRotation;
+            return;
+        }
         t.SetPositionAndRotation(pos, rot);
         b.SyncedPosition = t.Position;
         b.SyncedRotation = t.Rotation;
