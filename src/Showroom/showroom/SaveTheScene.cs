@@ -34,10 +34,13 @@ public class SaveTheScene : Component
     private IEnumerator BuildRoutine()
     {
         yield return new WaitForSeconds(0.1f);
-        theXML = ArrangementDocument.Build(PlacedProducts());
+        theXML = BuildDocument();
         UploadSceneXml();
         Log.Info("xml ready " + theXML);
     }
+
+    /// <summary>The arrangement document of the products under <see cref="panelContainer"/> as they stand now.</summary>
+    public string BuildDocument() => ArrangementDocument.Build(PlacedProducts());
 
     private IEnumerable<ArrangedProduct> PlacedProducts()
     {
