@@ -25,7 +25,7 @@ public class UIButtonCollider : Component
     [DoNotCopy] private readonly HashSet<Collider> triggersInside = new();
     private bool readyForDownEvent = true;
     private int clickCount;
-    private double lastClickTime;
+    private long lastClickTicks;
     private float initialZ;
 
     /// <summary>The touching triggers still there and enabled; a finger switched off or destroyed inside the key no longer holds it down.</summary>
@@ -60,38 +60,44 @@ public class UIButtonCollider : Component
         var step = Math.Min(1f, Time.DeltaTime * PressInSpeed);
         if (TriggersInside <= 0)
         {
-            if (AnimateKey) MoveKey(0f, initialZ, step);
+            if (AnimateKey) MoveKeyGraphic(0f, step);
             clickCount = 0;
             readyForDownEvent = true;
             return;
         }
 
-        if (AnimateKey) MoveKey(PressedInZValue, initialZ - PressedInZValue, step);
+        if (AnimateKey) MoveKeyGraphic(PressedInZValue, step);
         if (CanBeHeldDown && !readyForDownEvent)
         {
             var wait = clickCount == 1 ? InitialHoldDownDelay : HoldDownDelay;
-            if (Time.TimeAsDouble - lastClickTime >= wait - 1e-9) readyForDownEvent = true;
+            // Whole ticks, so a repeat every 0.1 s stays on its frame instead of drifting one frame late.
+            if (Time.GameTicks - lastClickTicks >= Time.SecondsToTicks(wait)) readyForDownEvent = true;
         }
         if (!readyForDownEvent) return;
         // Press() clicks only an interactable button, as a pointer click would.
         uiButton?.Press();
         clickCount++;
-        lastClickTime = Time.TimeAsDouble;
+        lastClickTicks = Time.GameTicks;
         readyForDownEvent = false;
     }
 
-    private void MoveKey(float keyZ, float colliderZ, float step)
+    // A collider whose shape changes starts its overlaps anew. Moving the box just before the physics step lets
+    // the step find the finger inside again, so the frame's update never sees a key that was let go for a moment.
+    protected override void FixedUpdate()
+    {
+        if (!AnimateKey || boxCollider == null) return;
+        var step = Math.Min(1f, Time.DeltaTime * PressInSpeed);
+        var target = TriggersInside > 0 ? initialZ - PressedInZValue : initialZ;
+        var c = boxCollider.Center;
+        var z = c.Z + (target - c.Z) * step;
+        if (MathF.Abs(z - c.Z) > 1e-7f) boxCollider.Center = new Vector3(c.X, c.Y, z);
+    }
+
+    private void MoveKeyGraphic(float keyZ, float step)
     {
         var key = Transform.Parent;
-        if (key != null)
-        {
-            var p = key.LocalPosition;
-            key.LocalPosition = new Vector3(p.X, p.Y, p.Z + (keyZ - p.Z) * step);
-        }
-        if (boxCollider != null)
-        {
-            var c = boxCollider.Center;
-            boxCollider.Center = new Vector3(c.X, c.Y, c.Z + (colliderZ - c.Z) * step);
-        }
+        if (key == null) return;
+        var p = key.LocalPosition;
+        key.LocalPosition = new Vector3(p.X, p.Y, p.Z + (keyZ - p.Z) * step);
     }
 }
