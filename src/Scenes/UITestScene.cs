@@ -88,9 +88,9 @@ public static class UITestScene
 
         var overlay = UIFactory.CreateOverlayCanvas("Overlay", 10);
         var badge = UIFactory.CreateImage(overlay.Transform, "Badge", Vector2.Zero, new Vector2(300, 44), new Color(0f, 0f, 0f, 0.6f));
-        badge.RectTransform.AnchorMin = badge.RectTransform.AnchorMax = new Vector2(0f, 1f);
-        badge.RectTransform.Pivot = new Vector2(0f, 1f);
-        badge.RectTransform.AnchoredPosition = new Vector2(12, -12);
+        badge.RectTransform.AnchorMin = badge.RectTransform.AnchorMax = new Vector2(1f, 1f);
+        badge.RectTransform.Pivot = new Vector2(1f, 1f);
+        badge.RectTransform.AnchoredPosition = new Vector2(-12, -12);
         var note = UIFactory.CreateText(badge.Transform, "Badge Text", "Overlay canvas", 24, Vector2.Zero, Vector2.Zero, TextAnchor.MiddleCenter, Color.White);
         note.RectTransform.Stretch();
     }
