@@ -24,6 +24,17 @@ public abstract class Texture
         set { _wrapMode = value; Version++; }
     }
 
+    /// <summary>The texture was freed: renderers drop their copies of it and draw it as plain white.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Frees the texture once its owner is done with it; its GPU copy goes at the next frame.</summary>
+    public void Release()
+    {
+        if (IsReleased) return;
+        IsReleased = true;
+        Version++;
+    }
+
     /// <summary>Grows whenever the pixels or sampling change, so a renderer knows to upload again.</summary>
     public int Version { get; protected set; }
 

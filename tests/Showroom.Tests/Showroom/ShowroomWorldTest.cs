@@ -27,6 +27,8 @@ public abstract class ShowroomWorldTest : IDisposable
         Globals.cartItems = new();
         Globals.theSelected = null;
         Globals.lastLangIndex = 0;
+        Globals.vrEcommerceIsON = true;
+        ShownDescription.Clear();
         DetectABXY.panelMainIsOpen = false;
         DetectABXY.panelItemsIsOpen = false;
         DetectABXY.panelObjSettingsIsOpen = false;

@@ -15,8 +15,9 @@ internal sealed unsafe class GpuCache : IDisposable
         public RlMesh[] Parts = Array.Empty<RlMesh>();
     }
 
-    private sealed class TextureEntry
+    private sealed class TextureEntry(Texture2D owner)
     {
+        public readonly WeakReference<Texture2D> Owner = new(owner);
         public int Version = -1;
         public RlTexture Texture;
         public int Width, Height;
@@ -100,9 +101,10 @@ internal sealed unsafe class GpuCache : IDisposable
 
     public RlTexture Texture(Texture2D texture)
     {
+        if (texture.IsReleased) return Texture((Texture?)null);
         if (!_textures.TryGetValue(texture, out var entry))
         {
-            entry = new TextureEntry();
+            entry = new TextureEntry(texture);
             _textures.Add(texture, entry);
             _textureEntries.Add(entry);
         }
@@ -140,6 +142,19 @@ internal sealed unsafe class GpuCache : IDisposable
         _targets.Add(texture, new StrongBox<RenderTexture2D>(rt));
         _targetList.Add(rt);
         return rt;
+    }
+
+    /// <summary>Unloads the GPU copies of textures that were released or are gone; once per frame.</summary>
+    public void FreeReleasedTextures()
+    {
+        _textureEntries.RemoveAll(entry =>
+        {
+            var alive = entry.Owner.TryGetTarget(out var owner);
+            if (alive && !owner!.IsReleased) return false;
+            if (entry.Version >= 0) UnloadTexture(entry.Texture);
+            if (alive) _textures.Remove(owner!);
+            return true;
+        });
     }
 
     public void Dispose()

@@ -32,6 +32,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
 
     public void RenderFrame(RenderFrame frame)
     {
+        _cache.FreeReleasedTextures();
         PaintWorldCanvases(frame);
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
