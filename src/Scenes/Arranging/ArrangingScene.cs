@@ -19,5 +19,6 @@ public static class ArrangingScene
         ShowroomRoom.Build();
         PlayerRig.Build(new Vector3(0f, 0f, -1f));
         new SceneObject("items");
+        ArrangingPanels.Build(new Vector3(0f, 1.45f, 0.4f));
     }
 }

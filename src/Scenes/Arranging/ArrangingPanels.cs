@@ -1,0 +1,101 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Showroom;
+
+namespace Scenes.Arranging;
+
+/// <summary>
+/// The arranging side's world-space panels in front of the player: the main panel with the catalog button, the
+/// loading and error notices, the catalog panel "itemsPanel" with its scrolling picture grid, and the two picture
+/// button templates the grid is made of.
+/// </summary>
+public static class ArrangingPanels
+{
+    public const float ButtonSize = 200f;
+
+    public static void Build(Vector3 position)
+    {
+        UIFactory.CreateEventSystem();
+        var canvas = UIFactory.CreateWorldCanvas("Showroom Panels", new Vector2(1000, 760));
+        canvas.Transform.Position = position;
+        var root = canvas.Transform;
+
+        var main = Panel(root, "PanelMain", new Vector2(-270, 0), new Vector2(420, 520), "Showroom");
+        UIFactory.CreateText(main.Transform, "Hint", "Open the catalog, then press a picture to place the product in the room.", 22,
+            new Vector2(0, 110), new Vector2(360, 110), TextAnchor.MiddleCenter, UIFactory.LightLabelColor);
+        var catalogButton = UIFactory.CreateButton(main.Transform, "CatalogButton", "Catalog", new Vector2(0, -20), new Vector2(300, 80), 32);
+
+        var items = Panel(root, "itemsPanel", new Vector2(250, 0), new Vector2(520, 700), "Catalog");
+        var list = UIFactory.CreateScrollView(items.Transform, "ItemsList", new Vector2(0, -30), new Vector2(490, 600), 20);
+        var content = list.Content!;
+        content.AnchorMin = content.AnchorMax = new Vector2(0.5f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.AnchoredPosition = Vector2.Zero;
+        content.SetSize(ItemGridLayout.ContentWidth, ItemGridLayout.RowHeight);
+        content.SceneObject.Name = "ItemsContent";
+
+        var loading = Notice(root, "PanelLoading", "Loading the catalog...", withClose: false);
+        var error = Notice(root, "PanelError", "Some files of the catalog could not be downloaded.", withClose: true);
+
+        var panels = new SceneObject("ShowroomPanels");
+        var populate = panels.AddComponent<PopulateListOfItems>();
+        populate.loadingPanel = loading;
+        populate.scenePanel = main;
+        populate.errorPanel = error;
+        populate.contentPanel = content.SceneObject;
+        catalogButton.OnClick.AddListener(populate.doPopulateList);
+
+        var detect = panels.AddComponent<DetectABXY>();
+        detect.panelMain = main;
+        detect.panelItems = items;
+
+        RegisterButtonTemplate(ItemGridLayout.LeftTemplate, "Imagebtleft");
+        RegisterButtonTemplate(ItemGridLayout.RightTemplate, "Imagebtright");
+
+        items.SetActive(false);
+        DetectABXY.panelMainIsOpen = true;
+        DetectABXY.panelItemsIsOpen = false;
+    }
+
+    /// <summary>A picture button: an image with a button on its root, and a child whose spawner the press calls.</summary>
+    private static void RegisterButtonTemplate(string path, string name)
+    {
+        var template = Resources.CreateTemplate(path, name);
+        var rect = template.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(ButtonSize, ButtonSize);
+        template.AddComponent<Image>().Color = Color.White;
+        var button = template.AddComponent<Button>();
+        var spawn = Resources.NewDetachedObject("Spawn");
+        spawn.Transform.SetParent(template.Transform, false);
+        var spawner = spawn.AddComponent<InstantiateAnItem>();
+        button.OnClick.AddListener(spawner.doAddPrefab);
+    }
+
+    private static SceneObject Panel(Transform parent, string name, Vector2 position, Vector2 size, string title)
+    {
+        var panel = UIFactory.CreateRect(parent, name, position, size).SceneObject;
+        UIFactory.CreatePanel(panel.Transform, "Background", UIFactory.PanelColor);
+        UIFactory.CreateText(panel.Transform, "Title", "<b>" + title + "</b>", 34, new Vector2(0, size.Y / 2 - 40), new Vector2(size.X - 40, 50),
+            TextAnchor.MiddleCenter, UIFactory.LightLabelColor);
+        return panel;
+    }
+
+    private static SceneObject Notice(Transform parent, string name, string message, bool withClose)
+    {
+        var notice = UIFactory.CreateRect(parent, name, new Vector2(0, 0), new Vector2(520, 240)).SceneObject;
+        UIFactory.CreatePanel(notice.Transform, "Background", new Color(0.08f, 0.09f, 0.12f, 0.96f));
+        UIFactory.CreateText(notice.Transform, "Message", message, 28, new Vector2(0, 40), new Vector2(460, 100), TextAnchor.MiddleCenter, UIFactory.LightLabelColor);
+        if (withClose)
+        {
+            var close = UIFactory.CreateButton(notice.Transform, "Close", "Close", new Vector2(0, -60), new Vector2(200, 64), 26);
+            var closer = notice.AddComponent<CloseErrorPnale>();
+            closer.toBeClosed = notice;
+            close.OnClick.AddListener(closer.closePanel);
+        }
+        notice.SetActive(false);
+        return notice;
+    }
+}
