@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 
 namespace Scenes.Arranging;
@@ -54,6 +55,11 @@ public static class ShowroomRoom
         obj.Transform.SetParent(parent.Transform, false);
         obj.Transform.Position = position;
         obj.Transform.LocalScale = scale;
+        // Solid, so that placed products stand on the floor and stop at the walls; a plane gets a thin slab.
+        var bounds = obj.GetComponent<MeshFilter>()!.SharedMesh!.Bounds;
+        var collider = obj.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(bounds.Size.X, MathF.Max(bounds.Size.Y, 0.1f), bounds.Size.Z);
+        collider.Center = bounds.Size.Y < 0.1f ? new Vector3(bounds.Center.X, bounds.Center.Y - 0.05f, bounds.Center.Z) : bounds.Center;
         return obj;
     }
 }
