@@ -100,10 +100,4 @@ public partial class Grabbable
     private static Vector3 HandBodyVelocity(Grabber grabber) => grabber.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
 
     private static Vector3 HandBodyAngularVelocity(Grabber grabber) => grabber.GetComponent<Rigidbody>()?.AngularVelocity ?? Vector3.Zero;
-
-    /// <summary>The velocity hold steers the body itself, so gravity is off while held.</summary>
-    public virtual void PrepareVelocityHold(Grabber grabber, GrabMechanic mechanic)
-    {
-        if (ownRigidbody.IsAlive()) ownRigidbody.UseGravity = false;
-    }
 }
