@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
+using Scenes.Rig;
 using Showroom;
+using Varnix;
 
 namespace Scenes.Arranging;
 
@@ -17,7 +19,9 @@ public static class ArrangingScene
         if (SceneOptions.ServerUrl != null) ServerUrlSetting.CommandLine = SceneOptions.ServerUrl;
 
         ShowroomRoom.Build();
-        PlayerRig.Build(new Vector3(0f, 0f, -1f));
+        PlayerRigBuilder.Build(new Vector3(0f, 0f, -1f));
+        // The right trigger works the panels through the laser on this hand.
+        Toolkit.UIPointerRig.Attach(SceneObject.Find(PlayerRigBuilder.ControllerName(ControllerHand.Right))!.Transform, ControllerHand.Right);
         new SceneObject("items");
         ArrangingPanels.Build(new Vector3(0f, 1.45f, 0.4f));
     }
