@@ -7,9 +7,9 @@ using Showroom;
 namespace Scenes.Arranging;
 
 /// <summary>
-/// The arranging side's world-space panels in front of the player: the main panel with the catalog button, the
-/// loading and error notices, the catalog panel "itemsPanel" with its scrolling picture grid, and the two picture
-/// button templates the grid is made of.
+/// The arranging side's world-space panels in front of the player: the main panel (catalog, save, reload, reset,
+/// quit), the loading, error and must-load notices, the catalog panel "itemsPanel" with its scrolling picture grid
+/// and the two picture button templates it is made of, and the object-settings panel of the selected product.
 /// </summary>
 public static class ArrangingPanels
 {
@@ -17,15 +17,19 @@ public static class ArrangingPanels
 
     public static void Build(Vector3 position)
     {
-        UIFactory.CreateEventSystem();
+        // The rig's UI pointer brings the scene's event system with the controller input module.
         var canvas = UIFactory.CreateWorldCanvas("Showroom Panels", new Vector2(1000, 760));
         canvas.Transform.Position = position;
         var root = canvas.Transform;
 
-        var main = Panel(root, "PanelMain", new Vector2(-270, 0), new Vector2(420, 520), "Showroom");
-        UIFactory.CreateText(main.Transform, "Hint", "Open the catalog, then press a picture to place the product in the room.", 22,
-            new Vector2(0, 110), new Vector2(360, 110), TextAnchor.MiddleCenter, UIFactory.LightLabelColor);
-        var catalogButton = UIFactory.CreateButton(main.Transform, "CatalogButton", "Catalog", new Vector2(0, -20), new Vector2(300, 80), 32);
+        var main = Panel(root, "PanelMain", new Vector2(-270, 0), new Vector2(420, 620), "Showroom");
+        UIFactory.CreateText(main.Transform, "Hint", "Y: this panel   X: catalog   B: settings of the held product   A: close all", 20,
+            new Vector2(0, 200), new Vector2(380, 60), TextAnchor.MiddleCenter, UIFactory.LightLabelColor);
+        var catalogButton = UIFactory.CreateButton(main.Transform, "CatalogButton", "Catalog", new Vector2(0, 110), new Vector2(300, 70), 30);
+        var saveButton = UIFactory.CreateButton(main.Transform, "SaveButton", "Save", new Vector2(0, 25), new Vector2(300, 70), 30);
+        var reloadButton = UIFactory.CreateButton(main.Transform, "ReloadButton", "Reload saved", new Vector2(0, -60), new Vector2(300, 70), 30);
+        var resetButton = UIFactory.CreateButton(main.Transform, "ResetButton", "Empty the room", new Vector2(0, -145), new Vector2(300, 70), 30);
+        var quitButton = UIFactory.CreateButton(main.Transform, "QuitButton", "Quit", new Vector2(0, -240), new Vector2(200, 56), 24);
 
         var items = Panel(root, "itemsPanel", new Vector2(250, 0), new Vector2(520, 700), "Catalog");
         var list = UIFactory.CreateScrollView(items.Transform, "ItemsList", new Vector2(0, -30), new Vector2(490, 600), 20);
@@ -38,7 +42,16 @@ public static class ArrangingPanels
 
         var loading = Notice(root, "PanelLoading", "Loading the catalog...", withClose: false);
         var error = Notice(root, "PanelError", "Some files of the catalog could not be downloaded.", withClose: true);
+        var saving = Notice(root, "PanelSaving", "Saving the arrangement...", withClose: false);
+        var restoring = Notice(root, "PanelRestoring", "Restoring the saved arrangement...", withClose: false);
+        var sendError = Notice(root, "PanelSendError", "The arrangement could not be sent to or fetched from the server.", withClose: true);
+        var mustLoad = Notice(root, "PanelMustLoad", "Load the catalog first: the saved products are restored from it.", withClose: false);
+        var mustLoadClose = UIFactory.CreateButton(mustLoad.Transform, "Close", "Close", new Vector2(0, -60), new Vector2(200, 64), 26);
+        var mustLoadCloser = mustLoad.AddComponent<CloseMustLoad>();
+        mustLoadCloser.toBeClosed = mustLoad;
+        mustLoadClose.OnClick.AddListener(mustLoadCloser.closePanel);
 
+        var itemsParent = SceneObject.Find("items");
         var panels = new SceneObject("ShowroomPanels");
         var populate = panels.AddComponent<PopulateListOfItems>();
         populate.loadingPanel = loading;
@@ -47,9 +60,32 @@ public static class ArrangingPanels
         populate.contentPanel = content.SceneObject;
         catalogButton.OnClick.AddListener(populate.doPopulateList);
 
+        var save = panels.AddComponent<SaveTheScene>();
+        save.panelToClose = main;
+        save.panelContainer = itemsParent;
+        save.panelLoader = saving;
+        save.panelError = sendError;
+        saveButton.OnClick.AddListener(save.doSave);
+
+        var reload = panels.AddComponent<ReloadLastSavedScene>();
+        reload.panelToClose = main;
+        reload.panelContainer = itemsParent;
+        reload.panelLoader = restoring;
+        reload.panelError = sendError;
+        reload.panelMustLoad = mustLoad;
+        reloadButton.OnClick.AddListener(reload.doReloadScene);
+
+        var reset = panels.AddComponent<ResetTheScene>();
+        reset.panelContainer = itemsParent;
+        reset.panelToClose = main;
+        resetButton.OnClick.AddListener(reset.doReset);
+
+        quitButton.OnClick.AddListener(panels.AddComponent<DoQuiit>().doQuit);
+
         var detect = panels.AddComponent<DetectABXY>();
         detect.panelMain = main;
         detect.panelItems = items;
+        ObjectSettingsPanel.Build(root, new Vector2(-270, 0), detect);
 
         RegisterButtonTemplate(ItemGridLayout.LeftTemplate, "Imagebtleft");
         RegisterButtonTemplate(ItemGridLayout.RightTemplate, "Imagebtright");
