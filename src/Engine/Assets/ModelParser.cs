@@ -21,8 +21,23 @@ internal static class ModelParser
         var file = new FileInfo(path);
         if (!file.Exists) throw new FileNotFoundException($"The model file '{path}' does not exist.", path);
         if (file.Length == 0) throw new InvalidDataException($"The model file '{path}' is empty.");
-        var model = ModelRoot.Load(file.FullName, new ReadSettings { Validation = ValidationMode.TryFix });
+        var folder = file.DirectoryName!;
+        var context = ReadContext.Create(name => ReadBeside(folder, name))
+            .WithSettingsFrom(new ReadSettings { Validation = ValidationMode.TryFix });
+        ModelRoot model;
+        using (var stream = file.OpenRead()) model = context.ReadSchema2(stream);
         return Convert(model, Path.GetFileNameWithoutExtension(path), options);
+    }
+
+    /// <summary>
+    /// A buffer or image a .gltf names must be a plain file next to it: a downloaded model may not make the loader read
+    /// files elsewhere on the machine.
+    /// </summary>
+    private static ArraySegment<byte> ReadBeside(string folder, string name)
+    {
+        if (string.IsNullOrEmpty(name) || name is "." or ".." || name.IndexOfAny(['/', '\\', ':']) >= 0 || Path.IsPathRooted(name))
+            throw new InvalidDataException($"The model refers to '{name}', which is not a file beside it.");
+        return new ArraySegment<byte>(File.ReadAllBytes(Path.Combine(folder, name)));
     }
 
     public static ParsedModel Convert(ModelRoot model, string name, ModelLoaderOptions options)

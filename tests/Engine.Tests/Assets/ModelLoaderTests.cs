@@ -164,6 +164,42 @@ public sealed class ModelLoaderTests : WorldTest
         Assert.Contains(messagePart, error.Message);
     }
 
+    /// <summary>A .gltf whose buffer lives in a file of its own, named by <paramref name="bufferUri"/>.</summary>
+    private string GltfWithBufferFile(string bufferUri, string bufferPath)
+    {
+        var path = TestModels.WriteGltf(DataDir, "Split.gltf");
+        var json = File.ReadAllText(path);
+        var start = json.IndexOf("data:application/octet-stream;base64,", StringComparison.Ordinal);
+        var end = json.IndexOf('"', start);
+        var data = Convert.FromBase64String(json[(start + "data:application/octet-stream;base64,".Length)..end]);
+        File.WriteAllBytes(bufferPath, data);
+        File.WriteAllText(path, json[..start] + bufferUri + json[end..]);
+        return path;
+    }
+
+    [Fact]
+    public void A_buffer_file_beside_the_model_loads_but_one_elsewhere_is_refused()
+    {
+        var beside = new Recorder();
+        var ok = beside.Load(GltfWithBufferFile("Split.bin", Path.Combine(DataDir, "Split.bin")));
+        RunUntilDone(ok);
+        Assert.NotNull(ok.RootObject);
+
+        var outside = Path.Combine(Path.GetDirectoryName(DataDir)!, "outside-" + Guid.NewGuid().ToString("N") + ".bin");
+        try
+        {
+            var refused = new Recorder();
+            var context = refused.Load(GltfWithBufferFile("../" + Path.GetFileName(outside), outside));
+            RunUntilDone(context);
+            Assert.Null(context.RootObject);
+            Assert.Contains("not a file beside it", refused.Error!.Message + refused.Error.InnerException);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
 }
