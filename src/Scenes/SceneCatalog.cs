@@ -16,6 +16,7 @@ public static class SceneCatalog
         SceneManager.Register(TestRoom, TestRoomScene.Build);
         SceneManager.Register(UITest, UITestScene.Build);
         SceneManager.Register(Arranging.ArrangingScene.Name, Arranging.ArrangingScene.Build);
+        SceneManager.Register(Client.ClientScene.Name, Client.ClientScene.Build);
         SceneManager.Register(Toolkit.ToolkitTestScene.Name, Toolkit.ToolkitTestScene.Build);
     }
 }

@@ -26,6 +26,9 @@ public static class CartList
         var content = SceneObject.Find(ContentName);
         if (!content.IsAlive()) return;
         Empty(content);
+        // Sized before the rows are placed: resizing a rectangle keeps its children's anchored positions, which
+        // would move the rows away from their local positions.
+        RectTransform.Of(content).SetSize(ContentWidth, RowHeight * Globals.cartItems.Count);
         var template = Resources.Load(RowTemplate);
         var k = 0;
         foreach (var entry in Globals.cartItems)
@@ -38,7 +41,6 @@ public static class CartList
             row.Name = entry.itemid;
             ShowPicture(row, entry.itemimgname);
         }
-        RectTransform.Of(content).SetSize(ContentWidth, RowHeight * Globals.cartItems.Count);
     }
 
     /// <summary>Destroys every child of a content rectangle and shrinks it to no height.</summary>

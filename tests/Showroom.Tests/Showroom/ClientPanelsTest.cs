@@ -29,7 +29,9 @@ public abstract class ClientPanelsTest : ShowroomWorldTest
         Cart = Hidden("client cart panel");
         Content = Child(Cart, CartList.ContentName);
         Content.SetActive(true);
-        RectTransform.Of(Content);
+        // As the scene lays it out: rows are placed from the content's top-left corner.
+        var contentRect = RectTransform.Of(Content);
+        contentRect.AnchorMin = contentRect.AnchorMax = contentRect.Pivot = new System.Numerics.Vector2(0f, 1f);
         Description = Hidden("client description");
         Description.Tag = "ClientDescription";
         AddBt = Child(Description, "add");
