@@ -83,9 +83,11 @@ public class PopulateListOfItems : Component
                 button.Name = entry.itemid;
                 var image = button.GetComponent<Image>();
                 if (image != null) image.Sprite = Sprite.Create(picture, new Rect(0, 0, picture.Width, picture.Height), System.Numerics.Vector2.Zero);
+                OwnedTexture.Attach(button, picture);
             }
             else
             {
+                picture.Release();
                 Log.Error("The picture button template " + grid.NextTemplate + " is missing");
             }
             grid.Advance();

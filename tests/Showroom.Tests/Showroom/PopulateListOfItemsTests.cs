@@ -100,11 +100,14 @@ public class PopulateListOfItemsTests : ShowroomWorldTest
     {
         await using var server = await ServeProducts(3);
         Refresh();
+        var oldPictures = _content.Transform.GetChildren().Select(t => t.SceneObject.GetComponent<Image>()!.Sprite!.Texture).ToArray();
+        Assert.All(oldPictures, p => Assert.False(p.IsReleased));
         File.Delete(Path.Combine(server.CatalogDirectory, "p2.png"));
 
         Refresh();
 
         Assert.Equal(["p1", "p3"], _content.Transform.GetChildren().Select(t => t.SceneObject.Name));
+        Assert.All(oldPictures, p => Assert.True(p.IsReleased));
         Assert.Equal(new Vector2(-120, -120), new Vector2(_content.Transform.GetChild(1).LocalPosition.X, _content.Transform.GetChild(1).LocalPosition.Y));
         Assert.Equal(new Vector2(450, 440), RectTransform.Of(_content).SizeDelta);
         Assert.Equal(3, Globals.items.Count);
