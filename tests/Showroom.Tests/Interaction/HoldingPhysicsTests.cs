@@ -101,6 +101,23 @@ public class HoldingPhysicsTests : HandsWorldTest
         Assert.True(Rot.Angle(product.Transform.Rotation, Right.Transform.Rotation) < 2f);
     }
 
+    [Fact]
+    public void A_sudden_half_turn_of_the_hand_spins_the_product_no_faster_than_25_radians_per_second()
+    {
+        var product = Product("vase", RightReach, setup: g => g.GrabMechanic = GrabMechanic.Snap);
+        var body = product.SceneObject.GetComponent<Rigidbody>()!;
+        MoveHand(Right, RightReach);
+        Grip(Right, 1f, frames: 10);
+
+        MoveHand(Right, RightReach, Rot.Euler(0f, 170f, 0f));
+
+        // Capped at 25 when set, then the step's angular drag takes its share.
+        float spin = body.AngularVelocity.Length();
+        Assert.InRange(spin, 24f, 25.001f);
+        MoveHand(Right, RightReach, Rot.Euler(0f, 170f, 0f), frames: 30);
+        Assert.True(Rot.Angle(product.Transform.Rotation, Rot.Euler(0f, 170f, 0f)) < 1f);
+    }
+
     [Theory]
     [InlineData(GrabPhysics.Velocity)]
     [InlineData(GrabPhysics.PhysicsJoint)]
