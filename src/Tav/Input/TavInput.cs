@@ -4,7 +4,7 @@ using Engine.Input;
 namespace Tav;
 
 /// <summary>The headset's controller input, read from the XR device layer that carries the headset.</summary>
-public static class TavInput
+public static partial class TavInput
 {
     public static TavControllerState GetControllerState(TavHand hand)
     {
