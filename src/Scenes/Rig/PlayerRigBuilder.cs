@@ -10,7 +10,8 @@ namespace Scenes.Rig;
 /// <summary>
 /// Builds the player rig the scenes share: "PlayerController" with its camera rig and tracking space, the tracked
 /// head camera tagged "MainCamera", and per hand a tracked controller anchor carrying a grabber with its kinematic
-/// hand body, trigger volume, finder and velocity tracker, and a visible hand shape.
+/// hand body, trigger volume, finder and velocity tracker, and a visible hand shape. With locomotion the root's
+/// character controller walks and turns with the sticks and falls onto the floor.
 /// </summary>
 public static class PlayerRigBuilder
 {
@@ -29,14 +30,18 @@ public static class PlayerRigBuilder
 
     public static string HandModelName(ControllerHand side) => Prefix(side) + "HandModel";
 
-    public static SceneObject Build(Vector3 position)
+    /// <summary>
+    /// Builds the rig with its feet at <paramref name="position"/>. With locomotion the root is the body and stands
+    /// above the feet; without it the root stays where it is put and the tracking space matches it.
+    /// </summary>
+    public static SceneObject Build(Vector3 position, bool withLocomotion = true)
     {
         // The bridge exists before the hands, so each frame it reads the devices before the grabbers read it.
         _ = InputBridge.Instance;
 
         var player = new SceneObject(RootName) { Tag = "Player" };
         player.Transform.Position = position;
-        player.AddComponent<VarnixPlayerController>();
+        var controller = player.AddComponent<VarnixPlayerController>();
 
         var cameraRig = Child(CameraRigName, player, Vector3.Zero);
         var trackingSpace = Child(TrackingSpaceName, cameraRig, Vector3.Zero);
@@ -51,7 +56,31 @@ public static class PlayerRigBuilder
 
         Hand(trackingSpace, ControllerHand.Left, SimulatedHeadset.StandingHeadPosition + SimulatedHeadset.LeftHandRestOffset);
         Hand(trackingSpace, ControllerHand.Right, SimulatedHeadset.StandingHeadPosition + SimulatedHeadset.RightHandRestOffset);
+        if (withLocomotion) AddLocomotion(controller, cameraRig, trackingSpace, head);
         return player;
+    }
+
+    /// <summary>The body that follows the head, stick walking, stick turning and gravity on the rig's root.</summary>
+    private static void AddLocomotion(VarnixPlayerController controller, SceneObject cameraRig, SceneObject trackingSpace, SceneObject head)
+    {
+        controller.CameraRig = cameraRig.Transform;
+        controller.TrackingSpace = trackingSpace.Transform;
+        controller.CenterEyeAnchor = head.Transform;
+        controller.GroundedLayers = 1 << Layers.Default;
+        var player = controller.SceneObject;
+        // The body smooth locomotion would make for itself; its centre sits below the root, so the root stands
+        // about a metre above the feet and its height follows the head.
+        var body = player.AddComponent<CharacterController>();
+        body.SkinWidth = 0.001f;
+        body.Center = new Vector3(0f, -0.25f, 0f);
+        body.Radius = 0.1f;
+        body.Height = SimulatedHeadset.StandingHeadPosition.Y + controller.CharacterControllerYOffset - body.SkinWidth;
+        player.Transform.Position += Vector3.UnitY * (body.Height / 2f - body.Center.Y + body.SkinWidth);
+        // Where the controller puts it every frame: the tracking floor at the body's bottom.
+        cameraRig.Transform.LocalPosition = new Vector3(0f, controller.CharacterControllerYOffset + body.Center.Y - body.Height / 2f, 0f);
+        player.AddComponent<SmoothLocomotion>();
+        player.AddComponent<PlayerRotation>();
+        player.AddComponent<PlayerGravity>();
     }
 
     private static void Hand(SceneObject trackingSpace, ControllerHand side, Vector3 rest)

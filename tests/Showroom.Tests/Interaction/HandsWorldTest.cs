@@ -25,7 +25,7 @@ public abstract class HandsWorldTest : InteractionWorldTest
         Globals.theSelected = null;
         Headset = new SimulatedHeadset();
         Headset.Connect();
-        PlayerRigBuilder.Build(Vector3.Zero);
+        PlayerRigBuilder.Build(Vector3.Zero, withLocomotion: false);
         Left = GrabberOf(ControllerHand.Left);
         Right = GrabberOf(ControllerHand.Right);
         Step();

@@ -21,7 +21,8 @@ public class ArrangingSceneTests : ShowroomWorldTest
         var camera = SceneObject.FindWithTag(Camera.MainCameraTag);
         Assert.NotNull(camera?.GetComponent<Camera>());
         Assert.True(camera!.Transform.IsChildOf(player!.Transform));
-        Assert.True(camera.Transform.Position.Y - player.Transform.Position.Y >= 1.5f);
+        // A standing user's eyes, above the hall's floor at height 0.
+        Assert.True(camera.Transform.Position.Y >= 1.5f);
         var items = SceneObject.Find("items");
         Assert.NotNull(items);
         Assert.Equal(0, items!.Transform.ChildCount);

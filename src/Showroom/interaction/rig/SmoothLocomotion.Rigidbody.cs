@@ -1,0 +1,112 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Varnix;
+
+/// <summary>The rigidbody player: its set-up, the velocity push of each physics step, jumps and ground contacts.</summary>
+public partial class SmoothLocomotion
+{
+    private const float JumpCooldown = 0.2f;
+    private const float RecentJumpTime = 0.1f;
+    private const float MaxVelocityStep = 10f;
+
+    protected override void FixedUpdate()
+    {
+        if (!UpdateMovement || ControllerType != PlayerBodyType.Rigidbody) return;
+        MoveRigidCharacter();
+        GroundContacts = 0;
+    }
+
+    protected override void OnCollisionStay(Collision collision)
+    {
+        if (ControllerType != PlayerBodyType.Rigidbody) return;
+        var up = Transform.Up;
+        foreach (var contact in collision.Contacts)
+        {
+            var normal = contact.Normal;
+            SurfaceAngle = normal.LengthSquared() > 0f && up.LengthSquared() > 0f
+                ? MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(normal), Vector3.Normalize(up)), -1f, 1f)) * 180f / MathF.PI
+                : 0f;
+            SurfaceHeight = MathF.Abs(contact.Point.Y - Transform.Position.Y);
+            if (SurfaceHeight < 0.0001f) SurfaceHeight = 0f;
+            if (SurfaceHeight <= StepHeight || SurfaceAngle <= MaxSlopeAngle) GroundContacts++;
+        }
+    }
+
+    public virtual void SetupRigidbodyPlayer()
+    {
+        playerRigidbody = SceneObject.AddComponent<Rigidbody>();
+        playerRigidbody.Mass = 50f;
+        playerRigidbody.Drag = 1f;
+        playerRigidbody.AngularDrag = 0.05f;
+        playerRigidbody.Constraints = RigidbodyConstraints.FreezeRotation;
+
+        var controller = GetComponent<CharacterController>();
+        if (controller.IsAlive()) Destroy(controller);
+        var player = GetComponent<VarnixPlayerController>();
+        if (player.IsAlive()) player.DistanceFromGroundOffset = -0.087f;
+
+        var capsule = SceneObject.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.1f;
+        capsule.Center = new Vector3(0f, 0.785f, 0f);
+        capsule.Height = 1.25f;
+        playerSphere = SceneObject.AddComponent<SphereCollider>();
+        playerSphere.Center = new Vector3(0f, 0.079f, 0f);
+        playerSphere.Radius = 0.08f;
+        setupDone = true;
+    }
+
+    public virtual void DoRigidBodyJump()
+    {
+        if (!playerRigidbody.IsAlive() || Time.GameTime - lastJumpTime <= JumpCooldown) return;
+        // Only the vertical speed changes: adding the current horizontal velocity once more would double it.
+        playerRigidbody.AddForce(new Vector3(0f, JumpForce, 0f), ForceMode.VelocityChange);
+        lastJumpTime = Time.GameTime;
+    }
+
+    /// <summary>The rigidbody move of one physics step.</summary>
+    public virtual void MoveRigidCharacter()
+    {
+        if (!playerRigidbody.IsAlive()) return;
+        var direction = Axes.TransformDirection(moveDirection);
+        var v = playerRigidbody.Velocity;
+        var recentJump = Time.GameTime - lastJumpTime < RecentJumpTime;
+
+        if (!IsGrounded())
+        {
+            playerRigidbody.Drag = AirDrag;
+            if (!recentJump && AirControl)
+                playerRigidbody.AddForce(new Vector3(direction.X * MovementForce * AirControlSpeed, 0f,
+                    direction.Z * MovementForce * AirControlSpeed), ForceMode.Acceleration);
+        }
+        else if (!recentJump)
+        {
+            if (direction.Length() <= 0.001f)
+            {
+                if (playerSphere.IsAlive()) playerSphere.SharedMaterial = FrictionMaterial;
+                playerRigidbody.Drag = StaticDrag;
+            }
+            else
+            {
+                if (playerSphere.IsAlive()) playerSphere.SharedMaterial = MovementMaterial;
+                playerRigidbody.Drag = MovementDrag;
+                playerRigidbody.AddForce(new Vector3(
+                    Math.Clamp(direction.X * MovementForce - v.X, -MaxVelocityStep, MaxVelocityStep),
+                    direction.Y * MovementForce - v.Y,
+                    Math.Clamp(direction.Z * MovementForce - v.Z, -MaxVelocityStep, MaxVelocityStep)), ForceMode.VelocityChange);
+            }
+        }
+
+        v = playerRigidbody.Velocity;
+        var limited = v;
+        var horizontal = new Vector2(v.X, v.Z);
+        if (horizontal.Length() > MaxHorizontalVelocity)
+        {
+            horizontal = Vector2.Normalize(horizontal) * MaxHorizontalVelocity;
+            limited = new Vector3(horizontal.X, v.Y, horizontal.Y);
+        }
+        if (MathF.Abs(v.Y) > MaxVerticalVelocity) limited.Y = Math.Sign(v.Y) * MaxVerticalVelocity;
+        if (limited != v) playerRigidbody.Velocity = limited;
+    }
+}
