@@ -220,12 +220,12 @@ public class XRDeviceTests : WorldTest
     [Fact]
     public void Identification_strings_are_configurable()
     {
-        var other = new SimulatedHeadset("Quest 9 (Tav Quillet)", "Strata Left", "Strata Right", "Tav", "tavxr");
+        var other = new SimulatedHeadset("Vista 9 (Tav Quillet)", "Strata Left", "Strata Right", "Tav", "tavxr");
         other.Connect();
         Step();
 
         var head = InputDevices.GetDeviceAtXRNode(XRNode.Head);
-        Assert.Equal(("Quest 9 (Tav Quillet)", "Tav"), (head.Name, head.Manufacturer));
+        Assert.Equal(("Vista 9 (Tav Quillet)", "Tav"), (head.Name, head.Manufacturer));
         Assert.Equal("Strata Right", InputDevices.GetDeviceAtXRNode(XRNode.RightHand).Name);
         Assert.Equal("tavxr", XRSettings.LoadedDeviceName);
     }
