@@ -49,7 +49,8 @@ public static class AppMain
         var frames = options.Frames;
         if (frames == 0 && script != null && !script.Any(c => c.Verb == "quit")) frames = script.Max(c => c.Frame) + 1;
         if (frames == 0 && options.Screenshot != null) frames = ScreenshotFrames;
-        var scripted = frames > 0;
+        // Scripted and counted runs advance 1/72 s a frame, so a script does the same on any machine.
+        var scripted = frames > 0 || script != null;
 
         Host host;
         try
