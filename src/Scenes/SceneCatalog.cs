@@ -18,5 +18,8 @@ public static class SceneCatalog
         SceneManager.Register(Arranging.ArrangingScene.Name, Arranging.ArrangingScene.Build);
         SceneManager.Register(Client.ClientScene.Name, Client.ClientScene.Build);
         SceneManager.Register(Toolkit.ToolkitTestScene.Name, Toolkit.ToolkitTestScene.Build);
+        SceneManager.Register(Samples.DebugUISampleScene.Name, Samples.DebugUISampleScene.Build);
+        SceneManager.Register(Samples.StartMenuScene.Name, Samples.StartMenuScene.Build);
+        SceneManager.Register(Samples.AppDeeplinkScene.Name, Samples.AppDeeplinkScene.Build);
     }
 }
