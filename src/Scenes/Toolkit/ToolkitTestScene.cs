@@ -9,7 +9,8 @@ namespace Scenes.Toolkit;
 
 /// <summary>
 /// A room to try the toolkit's controller UI: the player's head and hands follow the simulated headset, the right
-/// controller carries the UI laser, and a panel ahead has a button that counts its presses.
+/// controller carries the UI laser, a panel ahead has a button that counts its presses, and a second panel to the
+/// right has a text field with a keyboard to type on.
 /// </summary>
 public static class ToolkitTestScene
 {
@@ -18,8 +19,12 @@ public static class ToolkitTestScene
     public const string PanelName = "Toolkit Panel";
     public const string ButtonName = "Press Button";
     public const string StatusName = "Status";
+    public const string KeyboardPanelName = "Keyboard Panel";
 
     public static readonly Vector3 PanelPosition = new(0f, 1.5f, 1.1f);
+
+    /// <summary>To the right of the first panel, turned to face the player.</summary>
+    public static readonly Vector3 KeyboardPanelPosition = new(0.8f, 1.42f, 1.0f);
 
     public static readonly Color PressedColor = new(0.3f, 0.8f, 0.35f);
 
@@ -33,6 +38,7 @@ public static class ToolkitTestScene
         events.AddComponent<VRUISystem>();
 
         BuildPanel();
+        KeyboardPanel.Build(KeyboardPanelName, KeyboardPanelPosition, Rot.LookRotation(new Vector3(KeyboardPanelPosition.X, 0f, KeyboardPanelPosition.Z)));
         BuildPlayer();
     }
 
