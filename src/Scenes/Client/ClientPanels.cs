@@ -18,7 +18,7 @@ public sealed class ClientPanels
 
     public static ClientPanels Build()
     {
-        UIFactory.CreateEventSystem();
+        // The rig's UI pointer brings the scene's event system with the controller input module.
         var p = new ClientPanels();
 
         var main = Panel("client main panel", new Vector2(500, 420), out p.Main);

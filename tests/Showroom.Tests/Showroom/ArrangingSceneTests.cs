@@ -82,3 +82,33 @@ public class ArrangingRoadTests : ShowroomWorldTest
         Assert.False(restored[2].SceneObject.GetComponent<Engine.Physics.Rigidbody>()!.UseGravity);
     }
 }
+
+/// <summary>The arranging panels worked with the simulated right controller's ray and trigger, as a person does in the window.</summary>
+public class ArrangingControllerPressTests : ShowroomWorldTest
+{
+    [Fact]
+    public async Task PointingAtTheCatalogButtonAndPullingTheTriggerStartsTheRefresh()
+    {
+        await using var server = await CatalogServerHost.StartAsync(Path.Combine(AppContext.BaseDirectory, "catalog"));
+        var headset = new Engine.Input.SimulatedHeadset();
+        headset.Connect();
+        ArrangingScene.Build();
+        World.Run(5, 1.0 / 72.0);
+
+        var button = SceneObject.Find("CatalogButton")!;
+        var tracking = SceneObject.Find("TrackingSpace")!.Transform;
+        var target = button.Transform.Position;
+        var hand = target + new System.Numerics.Vector3(0.1f, -0.25f, -0.6f);
+        var look = Engine.Mathematics.Rot.LookRotation(tracking.InverseTransformDirection(target - hand));
+        headset.RightHand.SetPose(tracking.InverseTransformPoint(hand), look);
+        World.Run(5, 1.0 / 72.0);
+        Assert.Empty(server.Requests);
+
+        headset.RightHand.SetTrigger(1f);
+        World.Run(3, 1.0 / 72.0);
+        headset.RightHand.SetTrigger(0f);
+        World.Run(3, 1.0 / 72.0);
+        PumpUntil(() => server.Requests.Any(r => r.StartsWith("GET /getItems.php")));
+        PumpUntil(() => Globals.items.Count > 0 && !ShowroomActivity.IsBusy);
+    }
+}
