@@ -1,0 +1,4 @@
+/// <summary>An object tools can touch or pinch.</summary>
+public interface IInteractable
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>One of an interactable's collider zones.</summary>
+public interface IInteractionZone
+{
+}
