@@ -63,20 +63,31 @@ public sealed class SceneObject : EngineObject
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
-        var was = ActiveInHierarchy;
         _activeSelf = value;
-        OnHierarchyActiveMayHaveChanged(was);
+        OnHierarchyActiveMayHaveChanged();
     }
 
-    internal void OnHierarchyActiveMayHaveChanged(bool wasActive)
+    /// <summary>
+    /// Brings the activity of this object and its descendants up to date. Every flag of the subtree is set first,
+    /// then the components are woken or disabled parent first, so a component waking up sees its active children.
+    /// </summary>
+    internal void OnHierarchyActiveMayHaveChanged()
+    {
+        var changed = new List<SceneObject>();
+        UpdateActiveFlags(changed);
+        foreach (var obj in changed)
+        foreach (var c in obj.Components.ToArray())
+            World.RefreshComponentState(c);
+    }
+
+    private void UpdateActiveFlags(List<SceneObject> changed)
     {
         var parent = Transform.Parent;
-        var now = _activeSelf && Scene != null && (parent == null ? true : parent.SceneObject._activeInHierarchy);
-        if (now == _activeInHierarchy && now == wasActive) return;
+        var now = _activeSelf && Scene != null && (parent == null || parent.SceneObject._activeInHierarchy);
+        if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
-        foreach (var c in Components.ToArray()) World.RefreshComponentState(c);
-        foreach (var child in Transform.Children.ToArray())
-            child.SceneObject.OnHierarchyActiveMayHaveChanged(child.SceneObject.ActiveInHierarchy);
+        changed.Add(this);
+        foreach (var child in Transform.Children) child.SceneObject.UpdateActiveFlags(changed);
     }
 
     internal void MoveToScene(Scene? scene)
@@ -87,10 +98,9 @@ public sealed class SceneObject : EngineObject
 
     internal void AttachToScene(Scene scene)
     {
-        var was = ActiveInHierarchy;
         MoveToScene(scene);
         scene.AddRoot(this);
-        OnHierarchyActiveMayHaveChanged(was);
+        OnHierarchyActiveMayHaveChanged();
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());

@@ -232,7 +232,6 @@ public sealed class Transform : Component
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
-        var wasActive = SceneObject.ActiveInHierarchy;
 
         if (_parent != null) _parent.Children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
@@ -255,7 +254,7 @@ public sealed class Transform : Component
                 parentScale.Z != 0 ? scale.Z / parentScale.Z : scale.Z);
         }
         MarkDirty();
-        SceneObject.OnHierarchyActiveMayHaveChanged(wasActive);
+        SceneObject.OnHierarchyActiveMayHaveChanged();
     }
 
     internal void DetachFromParentForDestroy()

@@ -123,3 +123,24 @@ public class LifecycleTests : WorldTest
         Assert.NotNull(a.Transform.Find("button"));
     }
 }
+
+public class ActivationOrderTests : WorldTest
+{
+    private sealed class ChildCounter : Component
+    {
+        public int ActiveChildrenSeen = -1;
+        protected internal override void OnEnable() =>
+            ActiveChildrenSeen = SceneObject.GetComponentsInChildren<Transform>().Length - 1;
+    }
+
+    [Fact]
+    public void AWakingComponentSeesItsActiveChildren()
+    {
+        var parent = new SceneObject("p");
+        parent.SetActive(false);
+        var counter = parent.AddComponent<ChildCounter>();
+        for (var i = 0; i < 3; i++) new SceneObject("c" + i).Transform.SetParent(parent.Transform);
+        parent.SetActive(true);
+        Assert.Equal(3, counter.ActiveChildrenSeen);
+    }
+}
