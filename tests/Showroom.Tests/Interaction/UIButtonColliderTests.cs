@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.UI;
 using Varnix;
 using Xunit;
+using Button = Engine.UI.Button;
 
 namespace Showroom.Tests.Interaction;
 

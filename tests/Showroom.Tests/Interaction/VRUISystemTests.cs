@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Varnix;
 using Xunit;
+using Button = Engine.UI.Button;
 
 namespace Showroom.Tests.Interaction;
 

@@ -20,7 +20,7 @@ public class UIButtonCollider : Component
     public float PressedInZValue = 0.01f;
     public float PressInSpeed = 15f;
 
-    [DoNotCopy] private Button? uiButton;
+    [DoNotCopy] private Engine.UI.Button? uiButton;
     [DoNotCopy] private BoxCollider? boxCollider;
     [DoNotCopy] private readonly HashSet<Collider> triggersInside = new();
     private bool readyForDownEvent = true;
@@ -40,7 +40,7 @@ public class UIButtonCollider : Component
 
     protected override void Awake()
     {
-        uiButton = GetComponentInParent<Button>();
+        uiButton = GetComponentInParent<Engine.UI.Button>();
         boxCollider = GetComponent<BoxCollider>();
         if (boxCollider != null) initialZ = boxCollider.Center.Z;
     }

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+
+namespace Varnix;
+
+/// <summary>
+/// A grabbable stick on a ball mount: while held it points at the hand, it stays within
+/// [<see cref="MinDegrees"/>, <see cref="MaxDegrees"/>] on both tilt axes, and it reports its tilt every frame as two
+/// percentages and as a vector from -1 to 1.
+/// </summary>
+public class JoystickControl : Component
+{
+    /// <summary>Vector components with a smaller magnitude read 0; 0 or less: no dead zone.</summary>
+    public float DeadZone = 0.001f;
+    public float MinDegrees = -45f;
+    public float MaxDegrees = 45f;
+
+    /// <summary>Sideways tilt in percent, from the turn about local y.</summary>
+    public float LeverPercentageX;
+
+    /// <summary>Forward tilt in percent, from the turn about local x.</summary>
+    public float LeverPercentageY;
+    public Vector2 LeverVector;
+    public bool UseSmoothLook = true;
+
+    /// <summary>Easing rate toward the hand, and of the return to centre.</summary>
+    public float SmoothLookSpeed = 15f;
+    public bool KinematicWhileInactive;
+    public FloatFloatEvent? onJoystickChange;
+    public Vector2Event? onJoystickVectorChange;
+
+    [DoNotCopy] private Grabbable? grab;
+    [DoNotCopy] private Rigidbody? rb;
+    private Vector3 currentRotation;
+    private float angleX;
+    private float angleY;
+
+    protected override void Start()
+    {
+        grab = GetComponent<Grabbable>();
+        rb = GetComponent<Rigidbody>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!rb.IsAlive()) return;
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
+    }
+
+    protected override void Update()
+    {
+        bool held = grab.IsAlive() && grab.BeingHeld;
+        if (rb.IsAlive()) rb.IsKinematic = KinematicWhileInactive && !held;
+
+        var grabber = held ? grab!.GetPrimaryGrabber() : null;
+        if (grabber.IsAlive())
+        {
+            StopBody();
+            Quaternion before = Transform.Rotation;
+            Transform.LookAt(grabber.Transform.Position, Transform.Up);
+            if (UseSmoothLook)
+            {
+                Quaternion target = Transform.Rotation;
+                Transform.Rotation = Rot.Slerp(before, target, Time.DeltaTime * SmoothLookSpeed);
+            }
+        }
+        else if (rb.IsAlive() && rb.IsKinematic)
+        {
+            Transform.LocalRotation = Rot.Slerp(Transform.LocalRotation, Quaternion.Identity, Time.DeltaTime * SmoothLookSpeed);
+            StopBody();
+        }
+
+        Transform.LocalPosition = Vector3.Zero;
+        var e = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = new Vector3(e.X, e.Y, 0f);
+
+        currentRotation = Transform.LocalEulerAngles;
+        angleX = WholeDegrees(currentRotation.X);
+        angleY = WholeDegrees(currentRotation.Y);
+
+        if (angleX > MaxDegrees) SetLocalEuler(x: MaxDegrees);
+        else if (angleX < MinDegrees) SetLocalEuler(x: MinDegrees);
+        if (angleY > MaxDegrees) SetLocalEuler(y: MaxDegrees);
+        else if (angleY < MinDegrees) SetLocalEuler(y: MinDegrees);
+
+        float range = MaxDegrees - MinDegrees;
+        LeverPercentageX = (angleY - MinDegrees) / range * 100f;
+        LeverPercentageY = (angleX - MinDegrees) / range * 100f;
+        OnJoystickChange(LeverPercentageX, LeverPercentageY);
+
+        LeverVector = JoystickVector.FromPercentages(LeverPercentageX, LeverPercentageY, DeadZone);
+        OnJoystickChange(LeverVector);
+    }
+
+    /// <summary>
+    /// The signed angle cut to whole degrees toward zero: a stick resting a hair below centre reads 0, not -1, so it
+    /// does not report a tilt while nobody touches it.
+    /// </summary>
+    private static float WholeDegrees(float euler)
+    {
+        float signed = euler > 180f ? euler - 360f : euler;
+        return MathF.Truncate(signed);
+    }
+
+    private void SetLocalEuler(float? x = null, float? y = null)
+    {
+        var e = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = new Vector3(x ?? e.X, y ?? e.Y, e.Z);
+    }
+
+    private void StopBody()
+    {
+        if (!rb.IsAlive()) return;
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
+    }
+
+    public virtual void OnJoystickChange(Vector2 joystickVector) => onJoystickVectorChange?.Invoke(joystickVector);
+
+    public virtual void OnJoystickChange(float leverX, float leverY) => onJoystickChange?.Invoke(leverX, leverY);
+}
