@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 using Showroom.Tests.Interaction;
+using Varnix;
 
 namespace Showroom.Tests.Interactables;
 
@@ -12,5 +13,5 @@ public abstract class ControlsWorldTest : HandsWorldTest
 
     /// <summary>How many one-shot positional sounds of that clip are playing.</summary>
     protected static int Played(AudioClip clip) =>
-        SceneObject.FindAllOfType<AudioSource>().Count(s => s.SceneObject.Name == "SpatialAudio - Temp" && s.Clip == clip);
+        SceneObject.FindAllOfType<AudioSource>().Count(s => s.SceneObject.Name == VRUtils.TempAudioName && s.Clip == clip);
 }

@@ -103,5 +103,5 @@ public class DoorHelper : Component
         }
     }
 
-    private void PlayClipAt(AudioClip? clip) => SpatialClip.PlayAt(clip, Transform.Position, 1f, 1f, 0f);
+    private void PlayClipAt(AudioClip? clip) => VRUtils.Instance.PlaySpatialClipAt(clip, Transform.Position, 1f, 1f, 0f);
 }

@@ -40,5 +40,5 @@ public class DrawerSound : Component
         if (drawerValue < DrawerCloseValue) playedCloseSound = false;
     }
 
-    private void PlayClipAt(AudioClip clip) => SpatialClip.PlayAt(clip, Transform.Position, 1f, 1f, 0f);
+    private void PlayClipAt(AudioClip clip) => VRUtils.Instance.PlaySpatialClipAt(clip, Transform.Position, 1f, 1f, 0f);
 }

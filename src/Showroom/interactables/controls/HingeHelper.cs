@@ -85,5 +85,5 @@ public class HingeHelper : GrabbableEvents
     }
 
     private static void PlayClipAt(AudioClip clip, Vector3 position, float randomizePitch) =>
-        SpatialClip.PlayAt(clip, position, 1f, 1f, randomizePitch);
+        VRUtils.Instance.PlaySpatialClipAt(clip, position, 1f, 1f, randomizePitch);
 }

@@ -15,7 +15,7 @@ public class VRKeyboardKey : Component
     public string? KeycodeShift;
     public bool UseShiftKey;
 
-    [DoNotCopy] private Button? thisButton;
+    [DoNotCopy] private Engine.UI.Button? thisButton;
     [DoNotCopy] private Text? thisButtonText;
     [DoNotCopy] private VRKeyboard? vrKeyboard;
 
@@ -24,7 +24,7 @@ public class VRKeyboardKey : Component
 
     protected override void Awake()
     {
-        thisButton = GetComponent<Button>();
+        thisButton = GetComponent<Engine.UI.Button>();
         // Also while the children wake later in the same activation.
         thisButtonText = GetComponentInChildren<Text>(true);
         vrKeyboard = GetComponentInParent<VRKeyboard>();
