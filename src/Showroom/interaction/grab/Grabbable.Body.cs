@@ -55,6 +55,13 @@ public partial class Grabbable
         if (ownRigidbody.IsAlive()) ownRigidbody.IsKinematic = wasKinematic;
     }
 
+    private void RestoreFlightSettings()
+    {
+        if (!ownRigidbody.IsAlive()) return;
+        ownRigidbody.UseGravity = usedGravity;
+        ownRigidbody.CollisionDetectionMode = initialCollisionMode;
+    }
+
     private void StopBody()
     {
         if (!ownRigidbody.IsAlive()) return;

@@ -131,10 +131,12 @@ public partial class Grabbable
         handPoseType = initialHandPoseType;
     }
 
-    /// <summary>Ends any remote flight and gives the body back its own kinematic flag.</summary>
+    /// <summary>Ends any remote flight and gives the body back its own kinematic flag (and, after a flight, its gravity and collision mode).</summary>
     public virtual void ResetGrabbing()
     {
         RestoreKinematic();
+        // A flight switches gravity off or the collision mode to discrete; given up, the object must not float.
+        if (RemoteGrabbing) RestoreFlightSettings();
         FlyingToGrabber = null;
         RemoteGrabbing = false;
         ResetCollisions();

@@ -27,6 +27,7 @@ public partial class Grabbable
 
     protected override void FixedUpdate()
     {
+        if (RemoteGrabbing) UpdateRemoteGrab();
         if (!BeingHeld) return;
         // The contact callbacks of this step refill the list, so it holds what the last step touched.
         if (collisions.Count > 0) collisions = new List<Collider>();

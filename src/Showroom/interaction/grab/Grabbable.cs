@@ -157,6 +157,8 @@ public partial class Grabbable : Component
 
     protected override void OnDestroy()
     {
+        // The rig's events are static: a destroyed object must not stay registered with them.
+        UnsubscribeFromMoveEvents();
         if (BeingHeld && !quitting && !Application.QuitRequested)
         {
             var primary = GetPrimaryGrabber();

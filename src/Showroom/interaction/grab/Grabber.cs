@@ -334,7 +334,8 @@ public class Grabber : Component
             gripHeldSeconds = 0f;
         }
         // A grip resting exactly at the grab value grabs, so it has to go stale like a firmer one.
-        if (grip >= GripAmount) gripHeldSeconds += Time.DeltaTime;
+        // A grip closed to pull an object stays fresh until the object arrives, so a flicked object can be caught.
+        if (grip >= GripAmount && !RemoteGrabbingItem) gripHeldSeconds += Time.DeltaTime;
         if (gripHeldSeconds > GrabCheckSeconds) FreshGrip = false;
     }
 
