@@ -25,6 +25,12 @@ public abstract class Collider : Component
     /// <summary>A number unique to this collider in the running program, for pair keys.</summary>
     internal int Id => _id != 0 ? _id : (_id = Interlocked.Increment(ref s_nextId));
 
+    /// <summary>
+    /// How far apart two surfaces may be and still be reported as touching, in metres. Kept for the scenes that tune
+    /// it; the solver uses its own fixed contact margin.
+    /// </summary>
+    public float ContactOffset { get; set; } = Physics.DefaultContactOffset;
+
     /// <summary>A trigger reports overlaps and takes no part in contacts.</summary>
     public bool IsTrigger
     {

@@ -26,6 +26,9 @@ public static class Physics
     /// <summary>Whether bodies that have come to rest may sleep until something touches them.</summary>
     public static bool AllowSleeping { get; set; } = true;
 
+    /// <summary>The contact offset new colliders start with, in metres (see <see cref="Collider.ContactOffset"/>).</summary>
+    public static float DefaultContactOffset { get; set; } = 0.01f;
+
     private static PhysicsSystem System => PhysicsSystem.Current;
 
     private static uint[] CreateMatrix()
