@@ -44,7 +44,7 @@ public class CharacterCameraConstraint : Component
     private void CameraUpdate()
     {
         var eye = CameraRig.IsAlive() ? CameraRig.CenterEyeAnchor : null;
-        var camera = CameraRig.IsAlive() ? CameraRig.CenterEyeCamera : null;
+        var camera = CameraRig.IsAlive() ? CameraRig.CenterEyeAnchor?.SceneObject.GetComponent<Engine.Rendering.Camera>() : null;
         if (!capsule.IsAlive() || !eye.IsAlive() || !camera.IsAlive())
             throw new InvalidOperationException($"'{Name}' needs a camera rig with a centre-eye camera and a capsule collider.");
 

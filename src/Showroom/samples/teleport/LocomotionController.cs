@@ -16,6 +16,6 @@ public class LocomotionController : Component
 
     protected override void Start()
     {
-        if (!CameraRig.IsAlive()) CameraRig = TavCameraRig.FindFirst();
+        if (!CameraRig.IsAlive()) CameraRig = SceneObject.FindFirstOfType<TavCameraRig>();
     }
 }

@@ -61,17 +61,17 @@ public class SimpleCapsuleWithStickMovement : Component
     {
         if (!body.IsAlive()) return;
         var yaw = HeadYaw;
-        var stick = TavButtons.PrimaryThumbstick;
+        var stick = Thumbsticks.Left;
         var move = Vector3.Transform(Vec.Right * stick.X, yaw) + Vector3.Transform(Vec.Forward * stick.Y, yaw);
         body.MovePosition(body.Position + move * Speed * Time.FixedDeltaTime);
     }
 
     private void SnapTurn()
     {
-        var left = TavButtons.Get(TavVirtualButton.SecondaryThumbstickLeft)
-            || (RotationEitherThumbstick && TavButtons.Get(TavVirtualButton.PrimaryThumbstickLeft));
-        var right = TavButtons.Get(TavVirtualButton.SecondaryThumbstickRight)
-            || (RotationEitherThumbstick && TavButtons.Get(TavVirtualButton.PrimaryThumbstickRight));
+        var left = TavInput.Get(TavButton.SecondaryThumbstickLeft)
+            || (RotationEitherThumbstick && TavInput.Get(TavButton.PrimaryThumbstickLeft));
+        var right = TavInput.Get(TavButton.SecondaryThumbstickRight)
+            || (RotationEitherThumbstick && TavInput.Get(TavButton.PrimaryThumbstickRight));
         if (left)
         {
             if (readyToSnapTurn)

@@ -22,11 +22,11 @@ public class TeleportInputHandlerHMD : TeleportInputHandler
     /// <summary>The rule shared by the handlers that aim with one button and teleport with another (or the same).</summary>
     internal static TeleportIntention ButtonIntention(TeleportIntention current, TavRawButton aimButton, TavRawButton teleportButton, bool fast)
     {
-        if (current == TeleportIntention.Aim && TavButtons.GetDown(teleportButton))
+        if (current == TeleportIntention.Aim && TavInput.GetDown(teleportButton))
             return fast ? TeleportIntention.Teleport : TeleportIntention.PreTeleport;
         if (current == TeleportIntention.PreTeleport)
-            return TavButtons.GetUp(teleportButton) ? TeleportIntention.Teleport : TeleportIntention.PreTeleport;
-        if (TavButtons.Get(aimButton)) return TeleportIntention.Aim;
+            return TavInput.GetUp(teleportButton) ? TeleportIntention.Teleport : TeleportIntention.PreTeleport;
+        if (TavInput.Get(aimButton)) return TeleportIntention.Aim;
         return aimButton == teleportButton ? TeleportIntention.Teleport : TeleportIntention.None;
     }
 

@@ -23,11 +23,11 @@ public class TeleportInputHandlerHalo : TeleportInputHandlerHMD
     public Transform? LeftHand;
     public Transform? RightHand;
     public HaloInputMode InputMode = HaloInputMode.CapacitiveButtonForAimAndTeleport;
-    public TavControllerMask AimingController;
+    public TavController AimingController;
     public HaloAimButton CapacitiveAimAndTeleportButton = HaloAimButton.A;
     public float ThumbstickTeleportThreshold = 0.5f;
 
-    [DoNotCopy] private TavControllerMask initiatingController;
+    [DoNotCopy] private TavController initiatingController;
 
     public override TeleportIntention GetIntention()
     {
@@ -48,42 +48,42 @@ public class TeleportInputHandlerHalo : TeleportInputHandlerHMD
     {
         var button = rawButtons[(int)CapacitiveAimAndTeleportButton];
         var touch = rawTouches[(int)CapacitiveAimAndTeleportButton];
-        if (current == TeleportIntention.Aim && TavButtons.GetDown(button))
+        if (current == TeleportIntention.Aim && TavInput.GetDown(button))
             return FastTeleport ? TeleportIntention.Teleport : TeleportIntention.PreTeleport;
         if (current == TeleportIntention.PreTeleport)
         {
             if (FastTeleport) return TeleportIntention.Teleport;
-            return TavButtons.GetUp(button) ? TeleportIntention.Teleport : TeleportIntention.PreTeleport;
+            return TavInput.GetUp(button) ? TeleportIntention.Teleport : TeleportIntention.PreTeleport;
         }
-        if (TavButtons.GetDown(touch)) return TeleportIntention.Aim;
-        if (current == TeleportIntention.Aim) return TavButtons.GetUp(touch) ? TeleportIntention.None : TeleportIntention.Aim;
+        if (TavInput.GetDown(touch)) return TeleportIntention.Aim;
+        if (current == TeleportIntention.Aim) return TavInput.GetUp(touch) ? TeleportIntention.None : TeleportIntention.Aim;
         return TeleportIntention.None;
     }
 
     private TeleportIntention ThumbstickIntention(TeleportIntention current)
     {
-        var leftStick = TavButtons.GetThumbstick(TavControllerMask.Left);
-        var rightStick = TavButtons.GetThumbstick(TavControllerMask.Right);
-        var leftTouched = TavButtons.IsThumbstickTouched(TavControllerMask.Left);
-        var rightTouched = TavButtons.IsThumbstickTouched(TavControllerMask.Right);
+        var leftStick = Thumbsticks.Left;
+        var rightStick = Thumbsticks.Right;
+        var leftTouched = TavInput.Get(TavRawTouch.LThumbstick);
+        var rightTouched = TavInput.Get(TavRawTouch.RThumbstick);
 
         var forwardBackOnly = InputMode == HaloInputMode.ThumbstickTeleportForwardBackOnly && current != TeleportIntention.Aim;
         float Deflection(Vector2 stick) => forwardBackOnly ? MathF.Abs(stick.Y) : stick.Length();
         var leftDeflection = Deflection(leftStick);
         var rightDeflection = Deflection(rightStick);
 
-        TavControllerMask chosen;
+        TavController chosen;
         float deflection;
-        if (AimingController == TavControllerMask.Left) (chosen, deflection) = (TavControllerMask.Left, leftDeflection);
-        else if (AimingController == TavControllerMask.Right) (chosen, deflection) = (TavControllerMask.Right, rightDeflection);
-        else if (leftDeflection > rightDeflection) (chosen, deflection) = (TavControllerMask.Left, leftDeflection);
-        else (chosen, deflection) = (TavControllerMask.Right, rightDeflection);
+        if (AimingController == TavController.LHalo) (chosen, deflection) = (TavController.LHalo, leftDeflection);
+        else if (AimingController == TavController.RHalo) (chosen, deflection) = (TavController.RHalo, rightDeflection);
+        else if (leftDeflection > rightDeflection) (chosen, deflection) = (TavController.LHalo, leftDeflection);
+        else (chosen, deflection) = (TavController.RHalo, rightDeflection);
 
         var touched = AimingController switch
         {
-            TavControllerMask.Both => leftTouched || rightTouched,
-            TavControllerMask.Left => leftTouched,
-            TavControllerMask.Right => rightTouched,
+            TavController.Halo => leftTouched || rightTouched,
+            TavController.LHalo => leftTouched,
+            TavController.RHalo => rightTouched,
             _ => false,
         };
         var pushed = deflection > ThumbstickTeleportThreshold;
@@ -105,8 +105,8 @@ public class TeleportInputHandlerHalo : TeleportInputHandlerHMD
 
     public override void GetAimData(out Ray aimRay)
     {
-        var controller = AimingController == TavControllerMask.Both ? initiatingController : AimingController;
-        var hand = controller == TavControllerMask.Left ? LeftHand : RightHand;
+        var controller = AimingController == TavController.Halo ? initiatingController : AimingController;
+        var hand = controller == TavController.LHalo ? LeftHand : RightHand;
         aimRay = hand.IsAlive() ? new Ray(hand.Position, hand.Forward) : new Ray(Transform.Position, Transform.Forward);
     }
 }
