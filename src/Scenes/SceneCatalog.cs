@@ -22,5 +22,6 @@ public static class SceneCatalog
         SceneManager.Register(Samples.StartMenuScene.Name, Samples.StartMenuScene.Build);
         SceneManager.Register(Samples.AppDeeplinkScene.Name, Samples.AppDeeplinkScene.Build);
         SceneManager.Register(Samples.AnchorsSampleScene.Name, Samples.AnchorsSampleScene.Build);
+        SceneManager.Register(Samples.LocomotionSampleScene.Name, Samples.LocomotionSampleScene.Build);
     }
 }
