@@ -15,6 +15,7 @@ internal static class GrabbableResolver
         return child.IsAlive() && child.ParentGrabbable.IsAlive() ? child.ParentGrabbable : null;
     }
 
-    /// <summary>A grabbable that is also a snap zone holding nothing is no candidate; there are no snap zones yet.</summary>
-    public static bool IsEmptySnapZone(Grabbable grab) => false;
+    /// <summary>A grabbable that is also a snap zone holding nothing is no candidate.</summary>
+    public static bool IsEmptySnapZone(Grabbable grab) =>
+        grab.GetComponent<SnapZone>() is { } zone && zone.IsAlive() && !zone.HeldItem.IsAlive();
 }
