@@ -4,13 +4,13 @@ using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.UI;
 
 namespace Scenes.Samples;
 
 /// <summary>
 /// The locomotion sample: a walled room with a low stage, a table and a pillar to aim around, three node markers
-/// for the node scheme, and the player rig that teleports with an arc and slides with the stick.
+/// for the node scheme, the player rig that teleports with an arc and slides with the stick, and the debug panel
+/// whose buttons switch the locomotion scheme.
 /// </summary>
 public static class LocomotionSampleScene
 {
@@ -19,7 +19,6 @@ public static class LocomotionSampleScene
     public static void Build()
     {
         RenderSettings.AmbientLight = new Color(0.4f, 0.41f, 0.44f);
-        UIFactory.CreateEventSystem();
         BuildRoom();
         Node("Node Front", new Vector3(0f, 0f, 4f));
         Node("Node Left", new Vector3(-3.5f, 0f, 1f));
@@ -31,6 +30,9 @@ public static class LocomotionSampleScene
             MaxStepHeight = 0.35f,
         });
         LocomotionRigBuilder.Build(new Vector3(0f, 0f, -2.5f));
+        // The panel finds the camera rig as it wakes, so the rig comes first.
+        DebugPanel.Build(new Vector3(0f, 1.45f, 0.85f));
+        new SceneObject("LocomotionSampleSupport").AddComponent<LocomotionSampleSupport>();
     }
 
     private static void BuildRoom()
