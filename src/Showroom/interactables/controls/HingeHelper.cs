@@ -32,7 +32,12 @@ public class HingeHelper : GrabbableEvents
     private float lastDeg;
     private float lastSnapDeg;
 
-    protected override void Start() => rigid = GetComponent<Rigidbody>();
+    protected override void Start()
+    {
+        rigid = GetComponent<Rigidbody>();
+        // The grab component may have been added after this add-on woke.
+        if (!ownerGrabbable.IsAlive()) ownerGrabbable = GetComponent<Grabbable>();
+    }
 
     protected override void Update()
     {

@@ -78,8 +78,8 @@ public class JoystickControl : Component
         Transform.LocalEulerAngles = new Vector3(e.X, e.Y, 0f);
 
         currentRotation = Transform.LocalEulerAngles;
-        angleX = WholeDegrees(currentRotation.X);
-        angleY = WholeDegrees(currentRotation.Y);
+        angleX = SignedDegrees(currentRotation.X);
+        angleY = SignedDegrees(currentRotation.Y);
 
         if (angleX > MaxDegrees) SetLocalEuler(x: MaxDegrees);
         else if (angleX < MinDegrees) SetLocalEuler(x: MinDegrees);
@@ -96,14 +96,10 @@ public class JoystickControl : Component
     }
 
     /// <summary>
-    /// The signed angle cut to whole degrees toward zero: a stick resting a hair below centre reads 0, not -1, so it
-    /// does not report a tilt while nobody touches it.
+    /// The exact signed angle. Cut to whole degrees, a stick resting a hair below centre would read a full degree of
+    /// tilt, and a whole-degree tilt that reads back a hair short would lose one.
     /// </summary>
-    private static float WholeDegrees(float euler)
-    {
-        float signed = euler > 180f ? euler - 360f : euler;
-        return MathF.Truncate(signed);
-    }
+    private static float SignedDegrees(float euler) => euler > 180f ? euler - 360f : euler;
 
     private void SetLocalEuler(float? x = null, float? y = null)
     {
