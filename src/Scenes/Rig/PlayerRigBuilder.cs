@@ -11,7 +11,7 @@ namespace Scenes.Rig;
 /// Builds the player rig the scenes share: "PlayerController" with its camera rig and tracking space, the tracked
 /// head camera tagged "MainCamera", and per hand a tracked controller anchor carrying a grabber with its kinematic
 /// hand body, trigger volume, finder and velocity tracker, and a visible hand shape. With locomotion the root's
-/// character controller walks and turns with the sticks and falls onto the floor.
+/// character controller walks and turns with the sticks and falls onto the floor, and can teleport instead of walking.
 /// </summary>
 public static class PlayerRigBuilder
 {
@@ -53,6 +53,10 @@ public static class PlayerRigBuilder
         camera.ClearColor = new Color(0.82f, 0.86f, 0.9f);
         camera.NearClipPlane = 0.05f;
         head.AddComponent<TrackedDevice>().Device = TrackedDeviceKind.HMD;
+        // The teleport fades through it; the scenes start uncovered.
+        var fader = head.AddComponent<ScreenFader>();
+        fader.FadeOnSceneLoaded = false;
+        fader.ApplyFadeAlpha(0f);
 
         Hand(trackingSpace, ControllerHand.Left, SimulatedHeadset.StandingHeadPosition + SimulatedHeadset.LeftHandRestOffset);
         Hand(trackingSpace, ControllerHand.Right, SimulatedHeadset.StandingHeadPosition + SimulatedHeadset.RightHandRestOffset);
@@ -81,6 +85,12 @@ public static class PlayerRigBuilder
         player.AddComponent<SmoothLocomotion>();
         player.AddComponent<PlayerRotation>();
         player.AddComponent<PlayerGravity>();
+        TeleportBuilder.Add(controller, trackingSpace.Transform.Find(AnchorName(ControllerHand.Left))!);
+
+        // The scenes walk by default; a click of the left stick switches to teleporting and back.
+        var manager = player.AddComponent<LocomotionManager>();
+        manager.DefaultLocomotion = LocomotionKind.SmoothLocomotion;
+        manager.locomotionToggleInput = new() { ControllerBinding.LeftThumbstickDown };
     }
 
     private static void Hand(SceneObject trackingSpace, ControllerHand side, Vector3 rest)

@@ -1,0 +1,8 @@
+namespace Varnix;
+
+public enum LocomotionKind
+{
+    Teleport = 0,
+    SmoothLocomotion = 1,
+    None = 2,
+}

@@ -1,0 +1,122 @@
+using Engine.Core;
+using Engine.Input;
+
+namespace Varnix;
+
+/// <summary>
+/// Chooses between teleport and smooth locomotion on the player rig, switches the chosen one on and the other off,
+/// toggles between them on controller bindings or an input action, and can remember the choice in the preferences
+/// under "LocomotionSelection" (0 teleport, 1 smooth locomotion).
+/// </summary>
+public class LocomotionManager : Component
+{
+    public const string PreferenceKey = "LocomotionSelection";
+
+    /// <summary>The choice at start when the preference is not used.</summary>
+    public LocomotionKind DefaultLocomotion = LocomotionKind.Teleport;
+
+    /// <summary>Read the choice at start from the preference, and write it at each toggle.</summary>
+    public bool LoadLocomotionFromPrefs;
+
+    /// <summary>Bindings that toggle; each one the bridge reports true toggles once in that frame.</summary>
+    public List<ControllerBinding> locomotionToggleInput = new() { ControllerBinding.None };
+
+    /// <summary>An action whose performed event toggles.</summary>
+    public InputActionReference? LocomotionToggleAction;
+
+    private LocomotionKind selectedLocomotion;
+    [DoNotCopy] private VarnixPlayerController? player;
+    [DoNotCopy] private PlayerTeleport? teleport;
+    [DoNotCopy] private SmoothLocomotion? smoothLocomotion;
+    [DoNotCopy] private InputAction? subscribedAction;
+    private bool toggledByAction;
+
+    public LocomotionKind SelectedLocomotion => selectedLocomotion;
+
+    protected override void OnEnable()
+    {
+        if (LocomotionToggleAction?.Action is not { } action) return;
+        action.Enable();
+        action.Performed += OnLocomotionToggle;
+        subscribedAction = action;
+    }
+
+    protected override void OnDisable()
+    {
+        if (subscribedAction == null) return;
+        subscribedAction.Disable();
+        subscribedAction.Performed -= OnLocomotionToggle;
+        subscribedAction = null;
+    }
+
+    protected override void Start()
+    {
+        player = GetComponentInChildren<VarnixPlayerController>();
+        teleport = GetComponentInChildren<PlayerTeleport>();
+        var kind = LoadLocomotionFromPrefs
+            ? Preferences.GetInt(PreferenceKey) != 0 ? LocomotionKind.SmoothLocomotion : LocomotionKind.Teleport
+            : DefaultLocomotion;
+        ChangeLocomotion(kind, false);
+    }
+
+    protected override void Update()
+    {
+        if (!toggledByAction) CheckControllerToggleInput();
+        toggledByAction = false;
+    }
+
+    public virtual void CheckControllerToggleInput()
+    {
+        var bridge = InputBridge.Instance;
+        foreach (var binding in locomotionToggleInput)
+            if (bridge.GetControllerBindingValue(binding)) LocomotionToggle();
+    }
+
+    /// <summary>Switches to <paramref name="kind"/>, and with <paramref name="save"/> stores the choice (no locomotion is never stored).</summary>
+    public void ChangeLocomotion(LocomotionKind kind, bool save)
+    {
+        ChangeLocomotionType(kind);
+        // Stored as 1, "no locomotion" would read back as smooth locomotion.
+        if (save && kind != LocomotionKind.None)
+        {
+            Preferences.SetInt(PreferenceKey, kind == LocomotionKind.Teleport ? 0 : 1);
+        }
+        UpdateTeleportStatus();
+    }
+
+    public void ChangeLocomotionType(LocomotionKind kind)
+    {
+        selectedLocomotion = kind;
+        if (!smoothLocomotion.IsAlive()) smoothLocomotion = GetComponentInChildren<SmoothLocomotion>(true);
+        if (!teleport.IsAlive()) teleport = GetComponentInChildren<PlayerTeleport>(true);
+
+        if (teleport.IsAlive())
+        {
+            if (kind == LocomotionKind.Teleport) teleport.EnableTeleportation();
+            else teleport.DisableTeleportation();
+        }
+        if (smoothLocomotion.IsAlive()) smoothLocomotion.Enabled = kind == LocomotionKind.SmoothLocomotion;
+    }
+
+    public void UpdateTeleportStatus()
+    {
+        if (teleport.IsAlive()) teleport.Enabled = selectedLocomotion == LocomotionKind.Teleport;
+    }
+
+    public void LocomotionToggle() =>
+        ChangeLocomotion(selectedLocomotion == LocomotionKind.SmoothLocomotion ? LocomotionKind.Teleport : LocomotionKind.SmoothLocomotion,
+            LoadLocomotionFromPrefs);
+
+    /// <summary>The same switch without saving; the teleport component follows the choice so that a switch to teleport can aim.</summary>
+    public void ToggleLocomotionType()
+    {
+        ChangeLocomotionType(selectedLocomotion == LocomotionKind.SmoothLocomotion ? LocomotionKind.Teleport : LocomotionKind.SmoothLocomotion);
+        UpdateTeleportStatus();
+    }
+
+    public void OnLocomotionToggle(InputActionContext context)
+    {
+        toggledByAction = true;
+        LocomotionToggle();
+    }
+}

@@ -1,0 +1,116 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+
+namespace Varnix;
+
+public partial class PlayerTeleport
+{
+    [DoNotCopy] private TeleportDestination? landingPad;
+
+    /// <summary>Starts the jump to the aimed spot (or pad) and hides the arc; a release while a jump is on its way only hides it.</summary>
+    public virtual void TryTeleport()
+    {
+        if (destinationValid && jump == null)
+        {
+            BeforeTeleportFade();
+            var destination = TeleportDestination.IsAlive() ? TeleportDestination.Position : Transform.Position;
+            var rotation = TeleportMarker.IsAlive() ? TeleportMarker.Transform.Rotation : Transform.Rotation;
+            var turn = AllowTeleportRotation;
+            var pad = hitCollider.IsAlive() ? hitCollider.GetComponent<TeleportDestination>() : null;
+            DestinationObject = pad;
+            if (pad.IsAlive() && pad.DestinationTransform.IsAlive())
+            {
+                destination = pad.DestinationTransform.Position;
+                if (pad.ForcePlayerRotation)
+                {
+                    rotation = pad.DestinationTransform.Rotation;
+                    turn = true;
+                }
+            }
+            if (TeleportYOffset != 0f) destination.Y += TeleportYOffset;
+            jump = StartRoutine(TeleportSequence(destination, rotation, turn, pad));
+        }
+        aimingTeleport = false;
+        destinationValid = false;
+        HideTeleport();
+    }
+
+    /// <summary>Teleports the player's feet to <paramref name="position"/>, turning the player to <paramref name="rotation"/>'s yaw.</summary>
+    public virtual void TeleportPlayer(Vector3 position, Quaternion rotation) =>
+        jump = StartRoutine(TeleportSequence(position, rotation, true, null));
+
+    public virtual void TeleportPlayerToTransform(Transform destination) => TeleportPlayer(destination.Position, destination.Rotation);
+
+    /// <summary>Announces the coming teleport and covers the view.</summary>
+    public virtual void BeforeTeleportFade()
+    {
+        OnBeforeTeleportFade?.Invoke();
+        FadeIn();
+    }
+
+    /// <summary>Covers the view (again, for a teleport called from outside) and announces the jump.</summary>
+    public virtual void BeforeTeleport()
+    {
+        FadeIn();
+        OnBeforeTeleport?.Invoke();
+    }
+
+    /// <summary>Uncovers the view and announces the landing; the pad landed on, if any, raises its own event.</summary>
+    public virtual void AfterTeleport()
+    {
+        if (FadeScreenOnTeleport && fader.IsAlive()) fader.DoFadeOut();
+        OnAfterTeleport?.Invoke();
+        if (landingPad.IsAlive()) landingPad.OnPlayerTeleported.Invoke();
+    }
+
+    private void FadeIn()
+    {
+        if (!FadeScreenOnTeleport || !fader.IsAlive()) return;
+        fader.FadeInSpeed = TeleportFadeSpeed;
+        fader.DoFadeIn();
+    }
+
+    // The pad is the one this jump was aimed at, so a later jump elsewhere does not raise its event.
+    private IEnumerator TeleportSequence(Vector3 destination, Quaternion rotation, bool turn, TeleportDestination? pad)
+    {
+        if (!initialized) InitializeTeleport();
+        if (TeleportDelay > 0f) yield return new WaitForSeconds(TeleportDelay);
+
+        BeforeTeleport();
+
+        if (characterController.IsAlive())
+        {
+            characterController.Enabled = false;
+            var body = characterController.Transform;
+            body.Position = destination + Vector3.UnitY * FeetToOrigin(characterController);
+            if (turn) body.Rotation = Yaw(rotation);
+        }
+        else
+        {
+            Transform.Position = destination;
+            if (turn) Transform.Rotation = Yaw(rotation);
+        }
+
+        if (playerRigidbody.IsAlive()) playerRigidbody.Velocity = Vector3.Zero;
+        // A fall that was under way does not go on at the landing place.
+        var gravity = GetComponent<PlayerGravity>();
+        if (gravity.IsAlive()) gravity.ResetFallVelocity();
+        if (playerController.IsAlive()) playerController.LastTeleportTime = Time.GameTime;
+
+        landingPad = pad;
+        AfterTeleport();
+        landingPad = null;
+
+        yield return WaitForEndOfFrame.Instance;
+        if (characterController.IsAlive()) characterController.Enabled = true;
+        jump = null;
+    }
+
+    /// <summary>How far the body's origin stands above its feet (the bottom of its capsule and skin).</summary>
+    private static float FeetToOrigin(CharacterController body) => body.Height / 2f - body.Center.Y + body.SkinWidth;
+
+    private static Quaternion Yaw(Quaternion rotation) => Rot.Euler(0f, Rot.ToEuler(rotation).Y, 0f);
+}
