@@ -211,7 +211,7 @@ public class PlayerTeleportTests : RigWorldTest
         var landing = new SceneObject("Pad landing");
         landing.Transform.Position = new Vector3(1f, 0f, 2f);
         landing.Transform.Rotation = Rot.Euler(0f, 90f, 0f);
-        var destination = pad.AddComponent<TeleportDestination>();
+        var destination = pad.AddComponent<Varnix.TeleportDestination>();
         destination.DestinationTransform = landing.Transform;
         destination.ForcePlayerRotation = true;
         var told = 0;
