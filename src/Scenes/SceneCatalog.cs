@@ -22,6 +22,8 @@ public static class SceneCatalog
         SceneManager.Register(Samples.StartMenuScene.Name, Samples.StartMenuScene.Build);
         SceneManager.Register(Samples.AppDeeplinkScene.Name, Samples.AppDeeplinkScene.Build);
         SceneManager.Register(Samples.InputInspectorScene.Name, Samples.InputInspectorScene.Build);
+        SceneManager.Register(Samples.HaloHandScene.Name, Samples.HaloHandScene.Build);
+        SceneManager.Register(Samples.HandsActiveScene.Name, Samples.HandsActiveScene.Build);
         SceneManager.Register(Samples.AnchorsSampleScene.Name, Samples.AnchorsSampleScene.Build);
         SceneManager.Register(Samples.LocomotionSampleScene.Name, Samples.LocomotionSampleScene.Build);
     }
