@@ -26,5 +26,6 @@ public static class SceneCatalog
         SceneManager.Register(Samples.HandsActiveScene.Name, Samples.HandsActiveScene.Build);
         SceneManager.Register(Samples.AnchorsSampleScene.Name, Samples.AnchorsSampleScene.Build);
         SceneManager.Register(Samples.LocomotionSampleScene.Name, Samples.LocomotionSampleScene.Build);
+        SceneManager.Register(Samples.PassthroughSampleScene.Name, Samples.PassthroughSampleScene.Build);
     }
 }

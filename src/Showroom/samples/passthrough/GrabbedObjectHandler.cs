@@ -1,0 +1,4 @@
+using Tav;
+
+/// <summary>Told which controller grabbed the object.</summary>
+public delegate void GrabbedObjectHandler(TavController grabHand);
