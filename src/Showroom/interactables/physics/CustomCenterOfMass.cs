@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Varnix;
+
+/// <summary>Moves the rigidbody's centre of mass to a local point or to a marker transform, at start.</summary>
+public class CustomCenterOfMass : Component
+{
+    public Vector3 CenterOfMass;
+
+    /// <summary>When set, its local position is the centre of mass.</summary>
+    public Transform? CenterOfMassTransform;
+    public bool ShowGizmo = true;
+
+    [DoNotCopy] private Rigidbody? rigid;
+
+    protected override void Start()
+    {
+        rigid = GetComponent<Rigidbody>();
+        SetCenterOfMass(GetCenterOfMass());
+    }
+
+    public virtual void SetCenterOfMass(Vector3 center)
+    {
+        if (rigid.IsAlive()) rigid.CenterOfMass = center;
+    }
+
+    public virtual Vector3 GetCenterOfMass() => CenterOfMassTransform.IsAlive() ? CenterOfMassTransform.LocalPosition : CenterOfMass;
+}
