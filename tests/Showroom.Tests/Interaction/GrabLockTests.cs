@@ -84,6 +84,41 @@ public class GrabLockTests : RigWorldTest
     }
 
     [Fact]
+    public void A_teleport_takes_the_held_object_along_exactly_where_the_hand_holds_it_and_gives_it_its_parent_back()
+    {
+        Player.GetComponent<LocomotionManager>()!.ChangeLocomotion(LocomotionKind.Teleport, false);
+        var vase = HoldProduct(GrabPhysics.Velocity);
+        Vector3 held = InHand(vase);
+        Transform? parent = vase.Transform.Parent;
+        Transform? parentDuringJump = null;
+        float offAfterJump = float.NaN;
+        // Registered after the grab, so these run after the object's own lock and unlock.
+        PlayerTeleport.OnBeforeTeleport += Before;
+        PlayerTeleport.OnAfterTeleport += After;
+        try
+        {
+            Player.GetComponent<PlayerTeleport>()!.TeleportPlayer(new Vector3(3f, 0f, 4f), Rot.Euler(0f, 90f, 0f));
+            for (int i = 0; i < 120 && float.IsNaN(offAfterJump); i++) Step();
+        }
+        finally
+        {
+            PlayerTeleport.OnBeforeTeleport -= Before;
+            PlayerTeleport.OnAfterTeleport -= After;
+        }
+
+        Assert.True(Vector3.Distance(Player.Transform.Position, new Vector3(3f, Player.Transform.Position.Y, 4f)) < 0.01f);
+        Assert.Same(_right.Transform, parentDuringJump);
+        Assert.True(offAfterJump < 0.002f, $"{offAfterJump:F4} m off its place in the hand");
+        Assert.Same(parent, vase.Transform.Parent);
+        Step(5);
+        Assert.True(vase.BeingHeld);
+        Assert.True(Vector3.Distance(InHand(vase), held) < 0.01f);
+
+        void Before() => parentDuringJump = vase.Transform.Parent;
+        void After() => offAfterJump = Vector3.Distance(InHand(vase), held);
+    }
+
+    [Fact]
     public void A_dropped_object_no_longer_listens_to_the_rig()
     {
         var vase = HoldProduct(GrabPhysics.Velocity);

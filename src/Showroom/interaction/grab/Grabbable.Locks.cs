@@ -65,10 +65,17 @@ public partial class Grabbable
         lockActive = false;
     }
 
-    // PlayerTeleport's before and after events join the rotate and move events here once the teleport exists.
-    private void SubscribeToTeleportEvents() { }
+    private void SubscribeToTeleportEvents()
+    {
+        PlayerTeleport.OnBeforeTeleport += LockGrabbableWithRotation;
+        PlayerTeleport.OnAfterTeleport += UnlockGrabbable;
+    }
 
-    private void UnsubscribeFromTeleportEvents() { }
+    private void UnsubscribeFromTeleportEvents()
+    {
+        PlayerTeleport.OnBeforeTeleport -= LockGrabbableWithRotation;
+        PlayerTeleport.OnAfterTeleport -= UnlockGrabbable;
+    }
 
     /// <summary>A position lock that keeps an earlier lock in force.</summary>
     public virtual void LockGrabbable() => LockGrabbable(true, false, false);
