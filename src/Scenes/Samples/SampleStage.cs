@@ -9,6 +9,9 @@ namespace Scenes.Samples;
 /// <summary>What the headset feature samples of the room share: a light, the headset's camera rig at the origin and an unlit material maker.</summary>
 public static class SampleStage
 {
+    /// <summary>The grey the samples clear to where the headset would show the room through its cameras.</summary>
+    public static readonly Color PassthroughBackground = new(0.3f, 0.31f, 0.33f);
+
     public static TavCameraRig Build(Color background)
     {
         RenderSettings.AmbientLight = new Color(0.45f, 0.46f, 0.5f);
