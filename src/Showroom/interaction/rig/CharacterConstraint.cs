@@ -1,0 +1,43 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Varnix;
+
+/// <summary>
+/// On the player's character controller: drags the body horizontally under the headset every frame with the
+/// controller's collision-aware move, and leaves the view where it is. A wall stops the body, not the view.
+/// </summary>
+public class CharacterConstraint : Component
+{
+    [DoNotCopy] private VarnixPlayerController? playerController;
+    [DoNotCopy] private CharacterController? characterController;
+    [DoNotCopy] private SmoothLocomotion? smoothLocomotion;
+
+    protected override void Awake()
+    {
+        playerController = GetComponentInParent<VarnixPlayerController>();
+        characterController = GetComponent<CharacterController>();
+    }
+
+    protected override void Update() => CheckCharacterCollisionMove();
+
+    public virtual void CheckCharacterCollisionMove()
+    {
+        if (!playerController.IsAlive() || !characterController.IsAlive()) return;
+        var rig = playerController.CameraRig;
+        var eye = playerController.CenterEyeAnchor;
+        if (!rig.IsAlive() || !eye.IsAlive()) return;
+
+        var rigPosition = rig.Position;
+        var own = Transform.Position;
+        var offset = new Vector3(eye.Position.X - own.X, 0f, eye.Position.Z - own.Z);
+        if (offset.Length() <= 0f) return;
+
+        // Through the shared move when there is one, so held objects and hands move along with the body.
+        if (!smoothLocomotion.IsAlive()) smoothLocomotion = GetComponent<SmoothLocomotion>();
+        if (smoothLocomotion.IsAlive() && smoothLocomotion.ControllerType == PlayerBodyType.CharacterController) smoothLocomotion.MoveCharacter(offset);
+        else characterController.Move(offset);
+        rig.Position = rigPosition;
+    }
+}
