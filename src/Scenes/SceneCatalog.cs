@@ -18,6 +18,7 @@ public static class SceneCatalog
         SceneManager.Register(Arranging.ArrangingScene.Name, Arranging.ArrangingScene.Build);
         SceneManager.Register(Client.ClientScene.Name, Client.ClientScene.Build);
         SceneManager.Register(Toolkit.ToolkitTestScene.Name, Toolkit.ToolkitTestScene.Build);
+        SceneManager.Register(Controls.ControlsTestScene.Name, Controls.ControlsTestScene.Build);
         SceneManager.Register(Samples.DebugUISampleScene.Name, Samples.DebugUISampleScene.Build);
         SceneManager.Register(Samples.StartMenuScene.Name, Samples.StartMenuScene.Build);
         SceneManager.Register(Samples.AppDeeplinkScene.Name, Samples.AppDeeplinkScene.Build);
