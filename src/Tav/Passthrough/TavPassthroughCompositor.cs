@@ -67,7 +67,8 @@ public sealed class TavPassthroughCompositor : IDisposable
         }
         var eye = camera != null ? camera.Transform.Position : TavRoomFeed.Eye;
         foreach (var s in _surfaces.Values) s.Update(active, eye);
-        if (active) Restyle();
+        // Without a backend that draws pixels the feed is styled only when someone reads it.
+        if (active && Graphics.Backend is not NullRenderer) Restyle();
     }
 
     internal void AddSurface(SceneObject obj, bool follow)
@@ -107,11 +108,16 @@ public sealed class TavPassthroughCompositor : IDisposable
         var pixels = _texture.RawPixels;
         var src = _feed.Pixels;
         var edges = _feed.Edges;
-        for (var i = 0; i < pixels.Length; i++)
+        var style = TavPassthroughStyle.From(_layer);
+        var width = _feed.Width;
+        Parallel.For(0, _feed.Height, y =>
         {
-            var p = TavPassthroughStyle.Apply(_layer, src[i], edges[i]);
-            pixels[i] = new Color(cover.R + p.R * through, cover.G + p.G * through, cover.B + p.B * through);
-        }
+            for (int i = y * width, end = i + width; i < end; i++)
+            {
+                var p = style.Apply(src[i], edges[i]);
+                pixels[i] = new Color32(Byte(cover.R + p.R * through), Byte(cover.G + p.G * through), Byte(cover.B + p.B * through), 255);
+            }
+        });
         _texture.Apply();
     }
 
@@ -150,6 +156,8 @@ public sealed class TavPassthroughCompositor : IDisposable
     }
 
     private static float Frac(float x) => x - MathF.Floor(x);
+
+    private static byte Byte(float x) => (byte)(x <= 0f ? 0 : x >= 1f ? 255 : (int)(x * 255f + 0.5f));
 
     /// <summary>A copy of one surface mesh, finely divided, that shows the feed as seen from the eye.</summary>
     private sealed class Surface : IDisposable

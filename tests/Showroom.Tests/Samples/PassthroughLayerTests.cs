@@ -125,11 +125,13 @@ public sealed class PassthroughLayerTests : PassthroughWorldTest
         var rig = BuildRig();
         var layer = rig.GetComponent<TavPassthroughLayer>()!;
         Step(3);
-        var count = layer.Compositor!.StyleCount;
+        layer.Compositor!.ColorToward(Vector3.UnitZ);
+        var count = layer.Compositor.StyleCount;
         Step(3);
+        layer.Compositor.ColorToward(Vector3.UnitX);
         Assert.Equal(count, layer.Compositor.StyleCount);
         layer.TextureOpacity = 0.3f;
-        Step();
+        layer.Compositor.ColorToward(Vector3.UnitX);
         Assert.Equal(count + 1, layer.Compositor.StyleCount);
     }
 
