@@ -19,7 +19,7 @@ public class CharacterCameraConstraint : Component
     public float HeightOffset;
     public float MinimumHeight;
 
-    /// <summary>Greatest capsule height, measured from the capsule's bottom; also the top of the ceiling probe.</summary>
+    /// <summary>Greatest capsule height, measured from the ground under the capsule; also the top of the ceiling probe.</summary>
     public float MaximumHeight;
 
     [DoNotCopy] private CapsuleCollider? capsule;
@@ -55,7 +55,7 @@ public class CharacterCameraConstraint : Component
         fade.SetExplicitFadeLevel(level);
 
         var height = capsule.Height;
-        var bottom = capsule.Transform.Position.Y - height * 0.5f;
+        var bottom = Ground(height);
         var minimum = Math.Min(height, MinimumHeight);
         var ceiling = MaximumHeight;
         var probe = MaximumHeight - (capsule.Transform.Position.Y - bottom);
@@ -66,6 +66,18 @@ public class CharacterCameraConstraint : Component
         var wanted = eye.LocalPosition.Y + HeightOffset + 0.25f;
         capsule.Height = Math.Clamp(wanted, minimum, Math.Max(minimum, maximum));
         CameraRig!.Transform.LocalPosition = new Vector3(0f, HeightOffset - 0.5f * capsule.Height - 0.25f, 0f);
+    }
+
+    /// <summary>
+    /// The height the capsule's sizes are measured from: the ground under it, or its bottom when it stands on
+    /// nothing. The ground does not sink when the body is squeezed under a ceiling, so the capsule cannot grow by it.
+    /// </summary>
+    private float Ground(float height)
+    {
+        var centre = capsule!.Transform.Position;
+        return Physics.Raycast(centre, -Vector3.UnitY, out var hit, height * 0.5f + 0.5f, CollideLayers, QueryTriggerInteraction.Ignore)
+            ? hit.Point.Y
+            : centre.Y - height * 0.5f;
     }
 
     private bool HeadInsideGeometry(Transform eye, Engine.Rendering.Camera camera)
