@@ -47,7 +47,7 @@ public static class NavMesh
     private static Vector3 OnSurface(NavGrid grid, (int X, int Z) cell, Vector3 point)
     {
         var c = grid.CellCentre(cell.X, cell.Z);
-        var half = grid.Settings.CellSize * 0.5f;
+        var half = grid.Settings.CellSize * 0.5f + 0.001f;
         var inside = MathF.Abs(point.X - c.X) <= half && MathF.Abs(point.Z - c.Z) <= half;
         return inside ? new Vector3(point.X, c.Y, point.Z) : c;
     }
