@@ -14,8 +14,8 @@ public static class SampleHint
         var hint = new SceneObject(ObjectName);
         hint.Transform.Position = new Vector3(0f, 2.05f, 1.6f);
         var c = color ?? new Color(0.95f, 0.97f, 1f);
-        Line(hint.Transform, "Title", title, 30, 0f, c);
-        Line(hint.Transform, "Controls", controls, 18, -0.12f, c);
+        Line(hint.Transform, "Title", title, 40, 0f, c);
+        Line(hint.Transform, "Controls", controls, 22, -0.1f, c);
         return hint;
     }
 
@@ -27,7 +27,7 @@ public static class SampleHint
         var text = obj.AddComponent<TextMesh>();
         text.Text = value;
         text.FontSize = size;
-        text.CharacterSize = 0.01f;
+        text.CharacterSize = 0.02f;
         text.Color = color;
     }
 }

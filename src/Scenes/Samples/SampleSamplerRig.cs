@@ -18,7 +18,7 @@ public static class SampleSamplerRig
         textObj.Transform.SetParent(obj.Transform, false);
         var text = textObj.AddComponent<TextMesh>();
         text.Text = "Start: next sample";
-        text.FontSize = 12;
+        text.FontSize = 14;
         text.CharacterSize = 0.01f;
         text.Color = new Color(1f, 0.9f, 0.5f);
         textObj.Transform.LocalPosition = new Vector3(0f, 1.4f, 0.4f);

@@ -14,9 +14,9 @@ public static class SceneSwitcherSampleScene
 {
     public const string Name = "samples-scene-switcher";
 
-    public static readonly Color PlaneColor = new(0.35f, 0.75f, 0.95f, 0.45f);
-    public static readonly Color VolumeColor = new(0.95f, 0.65f, 0.25f, 0.6f);
-    public static readonly Color SwitchedColor = new(0.4f, 0.95f, 0.45f, 0.7f);
+    public static readonly Color PlaneColor = new(0.8f, 0.85f, 0.9f, 0.12f);
+    public static readonly Color VolumeColor = new(0.95f, 0.65f, 0.25f, 0.5f);
+    public static readonly Color SwitchedColor = new(0.4f, 0.95f, 0.45f, 0.6f);
 
     public static void Build()
     {
@@ -53,7 +53,7 @@ public static class SceneSwitcherSampleScene
         manager.AddComponent<TavSceneModelLoader>();
         manager.AddComponent<RequestCaptureFlow>();
 
-        SampleHint.Build("Scene model: table becomes a box, couch becomes a plane", "B: capture the room again    Start (left menu): next sample");
+        SampleHint.Build("Scene model: table becomes a box, couch becomes a plane", "B: capture the room    Start (left menu): next sample");
         SampleSamplerRig.Build(SceneModelSampleScene.SampleScenes);
     }
 
