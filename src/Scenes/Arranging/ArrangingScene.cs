@@ -20,6 +20,8 @@ public static class ArrangingScene
 
         ShowroomRoom.Build();
         PlayerRigBuilder.Build(new Vector3(0f, 0f, -1f));
+        // Out of the way of the placed products, in the corner beside the left plinth.
+        TeleportPadBuilder.Build(new Vector3(-3.6f, 0f, 2.6f), yaw: 90f);
         // The right trigger works the panels through the laser on this hand.
         Toolkit.UIPointerRig.Attach(SceneObject.Find(PlayerRigBuilder.ControllerName(ControllerHand.Right))!.Transform, ControllerHand.Right);
         new SceneObject("items");

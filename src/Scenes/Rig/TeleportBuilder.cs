@@ -42,8 +42,8 @@ public static class TeleportBuilder
         marker.Transform.LocalScale = new Vector3(0.5f, 0.01f, 0.5f);
         var arrow = PrimitiveFactory.Create(PrimitiveType.Cube, IndicatorName, MarkerColor);
         arrow.Transform.SetParent(marker.Transform, false);
-        arrow.Transform.LocalPosition = new Vector3(0f, 1f, 0.55f);
-        arrow.Transform.LocalScale = new Vector3(0.12f, 1f, 0.3f);
+        arrow.Transform.LocalPosition = new Vector3(0f, 1f, 0.6f);
+        arrow.Transform.LocalScale = new Vector3(0.25f, 1.5f, 0.5f);
         var landing = new SceneObject(DestinationName);
         landing.Transform.SetParent(marker.Transform, false);
         marker.SetActive(false);

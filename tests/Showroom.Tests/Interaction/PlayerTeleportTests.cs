@@ -234,6 +234,19 @@ public class PlayerTeleportTests : RigWorldTest
     }
 
     [Fact]
+    public void The_scenes_pad_takes_the_arc_and_the_player_lands_on_its_top_facing_its_way()
+    {
+        TeleportPadBuilder.Build(new Vector3(-0.2f, 0f, 3.9f), yaw: 90f, diameter: 1.2f);
+
+        Aim();
+        Assert.Equal(TeleportPadBuilder.PadName, _teleport.HitCollider!.SceneObject.Name);
+        Release(72);
+
+        Assert.True(Vector3.Distance(new Vector3(-0.2f, 0.02f, 3.9f), FeetPoint) < 0.02f, $"feet {FeetPoint}");
+        Assert.Equal(90f, Yaw, 1f);
+    }
+
+    [Fact]
     public void Pushing_the_stick_sideways_turns_the_marker_and_the_player_lands_facing_it()
     {
         Aim();
