@@ -25,6 +25,7 @@ public static class SceneCatalog
         SceneManager.Register(Samples.InputInspectorScene.Name, Samples.InputInspectorScene.Build);
         SceneManager.Register(Samples.HaloHandScene.Name, Samples.HaloHandScene.Build);
         SceneManager.Register(Samples.HandsActiveScene.Name, Samples.HandsActiveScene.Build);
+        SceneManager.Register(Samples.OverlayCanvasScene.Name, Samples.OverlayCanvasScene.Build);
         SceneManager.Register(Samples.AnchorsSampleScene.Name, Samples.AnchorsSampleScene.Build);
         SceneManager.Register(Samples.LocomotionSampleScene.Name, Samples.LocomotionSampleScene.Build);
         SceneManager.Register(Samples.PassthroughSampleScene.Name, Samples.PassthroughSampleScene.Build);

@@ -15,6 +15,12 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>Draws with parallel rays instead of a perspective: the view is <see cref="OrthographicSize"/> tall on either side of its centre.</summary>
+    public bool Orthographic { get; set; }
+
+    /// <summary>Half the height of an orthographic view, in world units.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
     public float NearClipPlane { get; set; } = 0.01f;
 
     public float FarClipPlane { get; set; } = 1000f;
@@ -116,6 +122,15 @@ public sealed class Camera : Component
     }
 
     public Ray ScreenPointToRay(Vector3 screen) => ViewportPointToRay(ScreenToViewportPoint(screen));
+
+    /// <summary>
+    /// Draws this camera once in the current frame, before the enabled cameras, even while it is disabled: for
+    /// cameras kept off that a component renders by hand into a texture.
+    /// </summary>
+    public void Render()
+    {
+        if (SceneObject.ActiveInHierarchy) RenderSystem.Of(SceneObject.World).RequestRender(this);
+    }
 
     /// <summary>Whether a world box is at least partly inside the view volume.</summary>
     public bool CanSee(Bounds bounds) => Frustum.FromCamera(this).Intersects(bounds);

@@ -14,11 +14,19 @@ public readonly struct Frustum
     {
         var pos = camera.Transform.Position;
         var rot = camera.Transform.Rotation;
+        if (camera.Orthographic)
+            return FromBox(pos, rot, camera.OrthographicSize * camera.Aspect, camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
+        return FromView(pos, rot, camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane);
+    }
+
+    /// <summary>The view volume of a perspective eye at a pose: vertical field of view in degrees, width over height.</summary>
+    public static Frustum FromView(Vector3 pos, Quaternion rot, float fieldOfView, float aspect, float near, float far)
+    {
         var forward = Vector3.Transform(Vector3.UnitZ, rot);
         var right = Vector3.Transform(Vector3.UnitX, rot);
         var up = Vector3.Transform(Vector3.UnitY, rot);
-        var tanV = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var tanH = tanV * camera.Aspect;
+        var tanV = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        var tanH = tanV * aspect;
         // Inward normals of the side planes through the camera position.
         var leftN = Vector3.Normalize(right + forward * tanH);
         var rightN = Vector3.Normalize(-right + forward * tanH);
@@ -26,14 +34,31 @@ public readonly struct Frustum
         var topN = Vector3.Normalize(-up + forward * tanV);
         var planes = new[]
         {
-            Make(forward, pos + forward * camera.NearClipPlane),
-            Make(-forward, pos + forward * camera.FarClipPlane),
+            Make(forward, pos + forward * near),
+            Make(-forward, pos + forward * far),
             Make(leftN, pos),
             Make(rightN, pos),
             Make(bottomN, pos),
             Make(topN, pos),
         };
         return new Frustum(planes);
+    }
+
+    /// <summary>The box an orthographic view sees: half width and half height around the view axis, from near to far.</summary>
+    public static Frustum FromBox(Vector3 pos, Quaternion rot, float halfWidth, float halfHeight, float near, float far)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rot);
+        var right = Vector3.Transform(Vector3.UnitX, rot);
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        return new Frustum(new[]
+        {
+            Make(forward, pos + forward * near),
+            Make(-forward, pos + forward * far),
+            Make(right, pos - right * halfWidth),
+            Make(-right, pos + right * halfWidth),
+            Make(up, pos - up * halfHeight),
+            Make(-up, pos + up * halfHeight),
+        });
     }
 
     private static Plane Make(Vector3 inwardNormal, Vector3 point) => new(inwardNormal, -Vector3.Dot(inwardNormal, point));

@@ -19,6 +19,7 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
     private int _renderQueue = -1;
 
     public Material(string shader = Lit, string name = "")
@@ -39,7 +40,15 @@ public sealed class Material
         foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
         MainTextureScale = source.MainTextureScale;
         MainTextureOffset = source.MainTextureOffset;
+        _keywords.UnionWith(source._keywords);
     }
+
+    /// <summary>Switches on a named variant of the shader.</summary>
+    public void EnableKeyword(string keyword) => _keywords.Add(keyword);
+
+    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
+
+    public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
 
     public string Name { get; set; }
 

@@ -13,6 +13,7 @@ public sealed class RenderSystem : WorldSystem
     internal readonly List<Light> Lights = new();
     private readonly RenderFrame _frame = new();
     private readonly List<Camera> _sorted = new();
+    private readonly List<Camera> _requested = new();
 
     public static RenderSystem Of(World world) => world.GetOrAddSystem<RenderSystem>();
 
@@ -25,6 +26,14 @@ public sealed class RenderSystem : WorldSystem
     }
 
     internal void Remove(Renderer renderer) => Renderers.Remove(renderer);
+
+    /// <summary>Cameras asked to draw once this frame, in the order they asked.</summary>
+    internal List<Camera> RequestedRenders => _requested;
+
+    internal void RequestRender(Camera camera)
+    {
+        if (!_requested.Contains(camera)) _requested.Add(camera);
+    }
 
     /// <summary>Enabled cameras in drawing order: those with a target texture first, then by depth.</summary>
     internal List<Camera> SortedCameras()
@@ -42,6 +51,7 @@ public sealed class RenderSystem : WorldSystem
     public override void Render()
     {
         FrameBuilder.Build(this, _frame);
+        _requested.Clear();
         Graphics.Backend.RenderFrame(_frame);
         ScreenOverlay.EndFrame();
     }

@@ -18,6 +18,7 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 uvTransform;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -25,7 +26,7 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -81,12 +82,14 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _lit, _ambient, _count, _kind, _pos, _dir, _color, _range, _cone;
+    private readonly int _uv, _lit, _ambient, _count, _kind, _pos, _dir, _color, _range, _cone;
 
     public LitShader()
     {
         Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
         _lit = GetShaderLocation(Shader, "lit");
+        _uv = GetShaderLocation(Shader, "uvTransform");
+        SetUvTransform(System.Numerics.Vector2.One, System.Numerics.Vector2.Zero);
         _ambient = GetShaderLocation(Shader, "ambient");
         _count = GetShaderLocation(Shader, "lightCount");
         _kind = GetShaderLocation(Shader, "lightKind");
@@ -98,6 +101,10 @@ internal sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>Texture coordinates are multiplied by the scale, then moved by the offset.</summary>
+    public void SetUvTransform(System.Numerics.Vector2 scale, System.Numerics.Vector2 offset) =>
+        SetShaderValue(Shader, _uv, new System.Numerics.Vector4(scale, offset.X, offset.Y), ShaderUniformDataType.Vec4);
 
     public void SetLit(bool lit) => SetShaderValue(Shader, _lit, lit ? 1 : 0, ShaderUniformDataType.Int);
 

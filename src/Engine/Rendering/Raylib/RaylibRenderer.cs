@@ -62,7 +62,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
 
         var forward = Vector3.Transform(Vector3.UnitZ, pass.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, pass.Rotation);
-        var camera = new Camera3D(RaylibSpace.Point(pass.Position), RaylibSpace.Point(pass.Position + forward), RaylibSpace.Point(up), cam.FieldOfView, CameraProjection.Perspective);
+        var camera = cam.Orthographic
+            ? new Camera3D(RaylibSpace.Point(pass.Position), RaylibSpace.Point(pass.Position + forward), RaylibSpace.Point(up), cam.OrthographicSize * 2f, CameraProjection.Orthographic)
+            : new Camera3D(RaylibSpace.Point(pass.Position), RaylibSpace.Point(pass.Position + forward), RaylibSpace.Point(up), cam.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(cam.NearClipPlane, cam.FarClipPlane);
         BeginMode3D(camera);
         _shader.SetLights(frame.Ambient, frame.Lights);
@@ -96,7 +98,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         switch (cam.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
-                ClearBackground(RaylibSpace.Color(cam.ClearColor.WithAlpha(1f)));
+                // A texture keeps the clear colour's alpha, so what the camera did not draw stays see-through.
+                ClearBackground(RaylibSpace.Color(cam.TargetTexture != null ? cam.ClearColor : cam.ClearColor.WithAlpha(1f)));
                 break;
             case CameraClearFlags.Skybox:
                 var c = cam.ClearColor;
@@ -116,6 +119,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         if (d.SubMesh >= parts.Length || parts[d.SubMesh].TriangleCount == 0) return;
         var m = d.Material;
         _shader.SetLit(m.Shader == Material.Lit);
+        _shader.SetUvTransform(m.MainTextureScale, m.MainTextureOffset);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(m.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _cache.Texture(m.MainTexture);
         DrawMesh(parts[d.SubMesh], _material, RaylibSpace.Model(d.LocalToWorld));
