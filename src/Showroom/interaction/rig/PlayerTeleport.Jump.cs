@@ -31,7 +31,7 @@ public partial class PlayerTeleport
                 }
             }
             if (TeleportYOffset != 0f) destination.Y += TeleportYOffset;
-            jump = StartRoutine(TeleportSequence(destination, rotation, turn, pad));
+            jump = StartJump(TeleportSequence(destination, rotation, turn, pad));
         }
         aimingTeleport = false;
         destinationValid = false;
@@ -40,9 +40,19 @@ public partial class PlayerTeleport
 
     /// <summary>Teleports the player's feet to <paramref name="position"/>, turning the player to <paramref name="rotation"/>'s yaw.</summary>
     public virtual void TeleportPlayer(Vector3 position, Quaternion rotation) =>
-        jump = StartRoutine(TeleportSequence(position, rotation, true, null));
+        jump = StartJump(TeleportSequence(position, rotation, true, null));
 
     public virtual void TeleportPlayerToTransform(Transform destination) => TeleportPlayer(destination.Position, destination.Rotation);
+
+    // The jump runs on the player controller, so that a teleport switched off while the player walks can still be
+    // sent somewhere (by a volume the player walks into, or a gadget).
+    private Routine StartJump(IEnumerator sequence)
+    {
+        if (!playerController.IsAlive()) playerController = GetComponent<VarnixPlayerController>();
+        return playerController.IsAlive() && playerController.IsActiveAndEnabled
+            ? playerController.StartRoutine(sequence)
+            : StartRoutine(sequence);
+    }
 
     /// <summary>Announces the coming teleport and covers the view.</summary>
     public virtual void BeforeTeleportFade()
