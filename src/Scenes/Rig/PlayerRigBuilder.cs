@@ -10,8 +10,9 @@ namespace Scenes.Rig;
 /// <summary>
 /// Builds the player rig the scenes share: "PlayerController" with its camera rig and tracking space, the tracked
 /// head camera tagged "MainCamera", and per hand a tracked controller anchor carrying a grabber with its kinematic
-/// hand body, trigger volume, finder and velocity tracker, and a visible hand shape. With locomotion the root's
-/// character controller walks and turns with the sticks and falls onto the floor, and can teleport instead of walking.
+/// hand body, trigger volume, finder and velocity tracker, and a jointed hand posed by its hand controller. With
+/// locomotion the root's character controller walks and turns with the sticks and falls onto the floor, and can
+/// teleport instead of walking.
 /// </summary>
 public static class PlayerRigBuilder
 {
@@ -38,6 +39,7 @@ public static class PlayerRigBuilder
     {
         // The bridge exists before the hands, so each frame it reads the devices before the grabbers read it.
         _ = InputBridge.Instance;
+        HandPoseResources.RegisterAll();
 
         var player = new SceneObject(RootName) { Tag = "Player" };
         player.Transform.Position = position;
@@ -114,10 +116,11 @@ public static class PlayerRigBuilder
         grabber.HandSide = side;
         grabber.velocityTracker = tracker;
 
-        var model = PrimitiveFactory.Create(PrimitiveType.Sphere, HandModelName(side), new Color(0.93f, 0.74f, 0.6f));
+        var model = HandModelBuilder.Build(side, HandModelName(side));
         model.Transform.SetParent(controller.Transform, false);
-        model.Transform.LocalScale = new Vector3(0.08f, 0.05f, 0.11f);
         grabber.HandsGraphics = model.Transform;
+        controller.AddComponent<ControllerOffsetHelper>().ControllerHand = side;
+        controller.AddComponent<HandController>().HandAnchor = anchor.Transform;
     }
 
     private static string Prefix(ControllerHand side) => side == ControllerHand.Left ? "Left" : "Right";

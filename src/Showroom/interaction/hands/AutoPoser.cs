@@ -1,0 +1,189 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Varnix;
+
+/// <summary>
+/// Shapes a hand around what it holds: from <see cref="OpenHandPose"/> it closes every finger a degree per joint
+/// and pass toward <see cref="ClosedHandPose"/>, and stops a finger once a small sphere at its tip touches a solid
+/// collider. The result goes to the <see cref="HandPoser"/> of the hand, once or every frame.
+/// </summary>
+public class AutoPoser : Component
+{
+    public const int MaxPasses = 300;
+
+    /// <summary>How long <see cref="UpdateAutoPoseOnce"/> keeps posing, in seconds.</summary>
+    public const float OnceSeconds = 0.2f;
+
+    public HandPose? OpenHandPose;
+    public HandPose? ClosedHandPose;
+
+    /// <summary>Tip sphere radius for fingers without a <see cref="FingerTipCollider"/>, in metres.</summary>
+    public float FingerTipRadius = 0.00875f;
+
+    public FingerTipCollider? ThumbCollider;
+    public FingerTipCollider? IndexFingerCollider;
+    public FingerTipCollider? MiddleFingerCollider;
+    public FingerTipCollider? RingFingerCollider;
+    public FingerTipCollider? PinkyFingerCollider;
+
+    /// <summary>Recompute every frame.</summary>
+    public bool UpdateContinuously;
+
+    /// <summary>Shown while posing continuously and nothing is touched.</summary>
+    public HandPose? IdleHandPose;
+
+    public int CollisionLayerMask = Physics.AllLayers;
+    public bool ShowGizmos = true;
+    public GizmoDisplayType GizmoType = GizmoDisplayType.Wire;
+    public Color GizmoColor = new(1f, 1f, 1f, 1f);
+
+    /// <summary>The poser driven; the one on the same object when empty.</summary>
+    public HandPoser? InspectedPose;
+
+    private HandPoseDefinition? savedPose;
+    private HandPoseDefinition? closedPose;
+    private HandPoseDefinition? collisionPose;
+    private int stepCount;
+    private bool thumbHit;
+    private bool indexHit;
+    private bool middleHit;
+    private bool ringHit;
+    private bool pinkyHit;
+
+    public HandPoseDefinition? CollisionPose => collisionPose;
+
+    public bool CollisionDetected => thumbHit || indexHit || middleHit || ringHit || pinkyHit;
+
+    protected override void Start()
+    {
+        if (!InspectedPose.IsAlive()) InspectedPose = GetComponent<HandPoser>();
+    }
+
+    protected override void Update()
+    {
+        if (!UpdateContinuously) return;
+        if (CollisionDetected || IdleHandPose == null || !InspectedPose.IsAlive())
+        {
+            UpdateAutoPose(true);
+        }
+        else
+        {
+            collisionPose = GetAutoPose();
+            InspectedPose.UpdateHandPose(IdleHandPose.Joints, true);
+        }
+    }
+
+    public virtual void UpdateAutoPose(bool lerp)
+    {
+        collisionPose = GetAutoPose();
+        if (collisionPose != null && InspectedPose.IsAlive()) InspectedPose.UpdateHandPose(collisionPose, lerp);
+    }
+
+    /// <summary>Poses continuously for a short while, then keeps the last pose.</summary>
+    public virtual void UpdateAutoPoseOnce() => StartRoutine(PoseForAWhile());
+
+    private IEnumerator PoseForAWhile()
+    {
+        UpdateContinuously = true;
+        yield return new WaitForSeconds(OnceSeconds);
+        UpdateContinuously = false;
+    }
+
+    /// <summary>The pose the hand would take closed around what is near it; the live hand is left as it was.</summary>
+    public HandPoseDefinition? GetAutoPose()
+    {
+        if (!InspectedPose.IsAlive() || OpenHandPose == null || ClosedHandPose == null) return null;
+        savedPose = CopyHandDefinition(InspectedPose.GetHandPoseDefinition());
+        InspectedPose.UpdateHandPose(OpenHandPose, false);
+        stepCount = 0;
+        thumbHit = indexHit = middleHit = ringHit = pinkyHit = false;
+        while (true)
+        {
+            if (!thumbHit) thumbHit = GetThumbHit(InspectedPose);
+            if (!indexHit) indexHit = GetIndexHit(InspectedPose);
+            if (!middleHit) middleHit = GetMiddleHit(InspectedPose);
+            if (!ringHit) ringHit = GetRingHit(InspectedPose);
+            if (!pinkyHit) pinkyHit = GetPinkyHit(InspectedPose);
+            if (thumbHit && indexHit && middleHit && ringHit && pinkyHit) break;
+            stepCount++;
+            if (stepCount >= MaxPasses) break;
+        }
+        closedPose = CopyHandDefinition(InspectedPose.GetHandPoseDefinition());
+        InspectedPose.UpdateHandPose(savedPose!, false);
+        return closedPose;
+    }
+
+    public bool GetThumbHit(HandPoser poser) => FingerStep(poser, poser.ThumbJoints, ClosedHandPose?.Joints.ThumbJoints, ThumbCollider);
+
+    public bool GetIndexHit(HandPoser poser) => FingerStep(poser, poser.IndexJoints, ClosedHandPose?.Joints.IndexJoints, IndexFingerCollider);
+
+    public bool GetMiddleHit(HandPoser poser) => FingerStep(poser, poser.MiddleJoints, ClosedHandPose?.Joints.MiddleJoints, MiddleFingerCollider);
+
+    public bool GetRingHit(HandPoser poser) => FingerStep(poser, poser.RingJoints, ClosedHandPose?.Joints.RingJoints, RingFingerCollider);
+
+    public bool GetPinkyHit(HandPoser poser) => FingerStep(poser, poser.PinkyJoints, ClosedHandPose?.Joints.PinkyJoints, PinkyFingerCollider);
+
+    private bool FingerStep(HandPoser poser, List<Transform> transforms, List<FingerJoint>? targets, FingerTipCollider? tipMarker)
+    {
+        var tip = tipMarker.IsAlive() ? tipMarker.Transform.Position : poser.GetFingerTipPositionWithOffset(transforms, FingerTipRadius);
+        var radius = tipMarker.IsAlive() ? tipMarker.Radius : FingerTipRadius;
+        return LoopThroughJoints(transforms, targets, tip, radius);
+    }
+
+    /// <summary>Closes the finger by one step; true when its tip sphere touches a solid collider.</summary>
+    public virtual bool LoopThroughJoints(List<Transform>? transforms, List<FingerJoint>? targets, Vector3 tipPosition, float radius)
+    {
+        if (transforms == null || targets == null || targets.Count == 0) return false;
+        for (var i = 0; i < transforms.Count && i < targets.Count; i++)
+        {
+            var joint = transforms[i];
+            var target = targets[i];
+            if (!joint.IsAlive() || target == null) continue;
+            joint.LocalPosition = Vec.MoveTowards(joint.LocalPosition, target.LocalPosition, 1f);
+            joint.LocalRotation = StepToward(joint.LocalRotation, target.LocalRotation);
+            if (i != transforms.Count - 1) continue;
+            foreach (var hit in Physics.OverlapSphere(tipPosition, radius, CollisionLayerMask, QueryTriggerInteraction.Ignore))
+                if (IsValidCollision(hit) && !IsPartOfHand(hit)) return true;
+        }
+        return false;
+    }
+
+    private static Quaternion StepToward(Quaternion current, Quaternion target)
+    {
+        if (Rot.Angle(current, target) == 0f || MathF.Abs(Rot.Dot(current, target)) >= 0.999999f) return target;
+        return Rot.RotateTowards(current, target, 1f);
+    }
+
+    /// <summary>The hand's own colliders would stop every finger at once.</summary>
+    private bool IsPartOfHand(Collider collider) =>
+        InspectedPose.IsAlive() && collider.Transform.IsChildOf(InspectedPose.Transform);
+
+    public virtual bool IsValidCollision(Collider? collider) => collider.IsAlive() && !collider.IsTrigger;
+
+    public static HandPoseDefinition? CopyHandDefinition(HandPoseDefinition? definition)
+    {
+        if (definition == null) return null;
+        return new HandPoseDefinition
+        {
+            WristJoint = GetJointCopy(definition.WristJoint),
+            ThumbJoints = GetJointsCopy(definition.ThumbJoints),
+            IndexJoints = GetJointsCopy(definition.IndexJoints),
+            MiddleJoints = GetJointsCopy(definition.MiddleJoints),
+            RingJoints = GetJointsCopy(definition.RingJoints),
+            PinkyJoints = GetJointsCopy(definition.PinkyJoints),
+            OtherJoints = GetJointsCopy(definition.OtherJoints),
+        };
+    }
+
+    public static List<FingerJoint> GetJointsCopy(List<FingerJoint>? joints) =>
+        joints == null ? new List<FingerJoint>() : joints.Select(j => GetJointCopy(j)!).Where(j => j != null).ToList();
+
+    public static FingerJoint? GetJointCopy(FingerJoint? joint) => joint == null
+        ? null
+        : new FingerJoint { TransformName = joint.TransformName, LocalPosition = joint.LocalPosition, LocalRotation = joint.LocalRotation };
+}

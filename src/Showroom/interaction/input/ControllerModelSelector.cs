@@ -1,0 +1,41 @@
+using Engine.Core;
+
+namespace Varnix;
+
+/// <summary>Shows, among its children, the controller model that matches the controller the runtime reports.</summary>
+public class ControllerModelSelector : Component
+{
+    private int enabledChildIndex;
+    private bool isQuitting;
+
+    protected override void OnEnable()
+    {
+        InputBridge.OnControllerFound += UpdateControllerModel;
+        // The bridge may have found the controller before this component was listening.
+        UpdateControllerModel();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!isQuitting) InputBridge.OnControllerFound -= UpdateControllerModel;
+    }
+
+    protected override void OnApplicationQuit() => isQuitting = true;
+
+    public virtual void UpdateControllerModel()
+    {
+        var name = InputBridge.Instance.GetControllerName().ToLowerInvariant();
+        if (name.Contains("quillet 2")) EnableChildController(0);
+        else if (name.Contains("quillet")) EnableChildController(1);
+        else if (name.Contains("strata")) EnableChildController(2);
+    }
+
+    /// <summary>Switches off the child shown last and switches on the child at the index.</summary>
+    public virtual void EnableChildController(int childIndex)
+    {
+        if (childIndex < 0 || childIndex >= Transform.ChildCount) return;
+        if (enabledChildIndex < Transform.ChildCount) Transform.GetChild(enabledChildIndex).SceneObject.SetActive(false);
+        Transform.GetChild(childIndex).SceneObject.SetActive(true);
+        enabledChildIndex = childIndex;
+    }
+}
