@@ -21,11 +21,11 @@ public static class DebugPanel
     public const float Scale = 0.0008f;
 
     /// <summary>Builds the panel at <paramref name="menuOffset"/> in the camera rig's space, hidden until a menu shows it.</summary>
-    public static DebugUIBuilder Build(Vector3 menuOffset, Action<DebugUIBuilder>? configure = null)
+    public static DebugUIBuilder Build(Vector3 menuOffset, Action<DebugUIBuilder>? configure = null, float canvasHeight = 760f)
     {
         BuildHelpers();
 
-        var canvas = UIFactory.CreateWorldCanvas(CanvasName, new Vector2(1160f, 760f), Scale);
+        var canvas = UIFactory.CreateWorldCanvas(CanvasName, new Vector2(1160f, canvasHeight), Scale);
         var obj = canvas.SceneObject;
         obj.SetActive(false);
         obj.Transform.Position = menuOffset;
@@ -35,7 +35,7 @@ public static class DebugPanel
         var x = new[] { 0f, 380f, -380f };
         for (var i = 0; i < 3; i++)
         {
-            var panel = UIFactory.CreateImage(obj.Transform, PanelNames[i], new Vector2(x[i], 360f), new Vector2(352f, 100f), UIFactory.PanelColor);
+            var panel = UIFactory.CreateImage(obj.Transform, PanelNames[i], new Vector2(x[i], canvasHeight / 2f - 20f), new Vector2(352f, 100f), UIFactory.PanelColor);
             panel.RaycastTarget = false;
             var rect = panel.SceneObject.GetComponent<RectTransform>()!;
             rect.Pivot = new Vector2(0.5f, 1f);

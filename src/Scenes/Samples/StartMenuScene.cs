@@ -11,7 +11,8 @@ public static class StartMenuScene
     public static void Build()
     {
         SampleRoom.Build();
-        DebugPanel.Build(new Vector3(0f, 1.45f, 0.85f), b => b.marginV = 12f);
+        // One button per scene of the program: a tall canvas, a little further away.
+        DebugPanel.Build(new Vector3(0f, 1.35f, 1.25f), b => b.elementSpacing = 6f, canvasHeight: 1500f);
         new SceneObject("StartMenu").AddComponent<StartMenu>();
     }
 }
