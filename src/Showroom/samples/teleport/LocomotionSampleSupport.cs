@@ -24,10 +24,11 @@ public class LocomotionSampleSupport : Component
         var ui = DebugUIBuilder.instance;
         if (ui.IsAlive())
         {
-            ui.AddButton("Node Teleport w/ A", SetupNodeTeleport, -1, 0, false);
-            ui.AddButton("Dual-stick teleport", SetupDualStickTeleport, -1, 0, false);
-            ui.AddButton("L Strafe R Teleport", SetupStrafeTeleport, -1, 0, false);
-            ui.AddButton("Walk Only", SetupWalkOnly, -1, 0, false);
+            // Each button is named after its label, so that scripts can find it.
+            ui.AddButton("Node Teleport w/ A", SetupNodeTeleport, -1, 0, false).SceneObject.Name = "Node Teleport w/ A";
+            ui.AddButton("Dual-stick teleport", SetupDualStickTeleport, -1, 0, false).SceneObject.Name = "Dual-stick teleport";
+            ui.AddButton("L Strafe R Teleport", SetupStrafeTeleport, -1, 0, false).SceneObject.Name = "L Strafe R Teleport";
+            ui.AddButton("Walk Only", SetupWalkOnly, -1, 0, false).SceneObject.Name = "Walk Only";
         }
         else
         {
