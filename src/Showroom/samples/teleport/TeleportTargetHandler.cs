@@ -17,6 +17,7 @@ public abstract class TeleportTargetHandler : TeleportSupport
     protected readonly AimData aimData = new();
     private readonly List<Vector3> aimPoints = new();
     private readonly Action enterAimCallback;
+    [DoNotCopy] private bool radiusReported;
 
     protected TeleportTargetHandler() => enterAimCallback = EnterAimState;
 
@@ -71,7 +72,13 @@ public abstract class TeleportTargetHandler : TeleportSupport
         var capsule = Teleport.LocomotionController?.CharacterController
             ?? throw new InvalidOperationException($"'{Name}' needs the character's capsule collider.");
         var r = capsule.Radius - ERROR_MARGIN;
-        if (r <= 0f) throw new InvalidOperationException($"The character's capsule radius must exceed {ERROR_MARGIN} m for the landing test.");
+        if (r <= 0f)
+        {
+            // No test capsule is left: no spot can be shown to fit.
+            if (!radiusReported) Log.Error($"'{Name}': the character's capsule radius must exceed {ERROR_MARGIN} m for the landing test.");
+            radiusReported = true;
+            return null;
+        }
         var h = capsule.Height;
         var bottom = location + new Vector3(0f, r + ERROR_MARGIN, 0f);
         var top = bottom + new Vector3(0f, h - ERROR_MARGIN, 0f);

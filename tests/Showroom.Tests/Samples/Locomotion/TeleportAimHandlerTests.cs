@@ -115,6 +115,24 @@ public sealed class TeleportAimHandlerTests : LocomotionWorldTest
     }
 
     [Fact]
+    public void Without_an_input_handler_the_aim_is_empty_and_invalid_without_errors()
+    {
+        using var log = new LogCapture();
+        AimData? last = null;
+        Teleport.UpdateAimData += d => last = d;
+        Controller.GetComponent<TeleportInputHandlerHalo>()!.Enabled = false;
+        StepUntil(TeleportState.Ready);
+        Step();
+        Teleport.CurrentIntention = TeleportIntention.Aim;
+        StepUntil(TeleportState.Aim);
+        Step(3);
+        Assert.NotNull(last);
+        Assert.Empty(last!.Points);
+        Assert.False(last.IsTargetValid);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void An_aim_handler_registers_while_enabled_and_only_the_registered_one_unregisters()
     {
         var arc = Controller.GetComponent<TeleportAimHandlerParabolic>()!;

@@ -54,6 +54,17 @@ public sealed class TeleportTargetHandlerTests : LocomotionWorldTest
         Assert.False(Teleport.CurrentDestination!.IsValidDestination);
     }
 
+    [Fact]
+    public void A_capsule_too_thin_for_the_landing_test_finds_no_spot_and_says_so_once()
+    {
+        using var log = new LogCapture();
+        Controller.CharacterController!.Radius = 0.1f;
+        var data = AimWith(new Vector3(0.2f, 1.2f, 0.3f), new Vector3(0.2f, -1f, 3f));
+        Step(3);
+        Assert.False(data.IsTargetValid);
+        Assert.Single(log.Messages(LogLevel.Error));
+    }
+
     [Theory]
     [InlineData(2.5f, true)]
     [InlineData(6f, false)]
