@@ -20,7 +20,8 @@ public class HandleHelper : Component
     [DoNotCopy] private Grabbable? thisGrab;
     [DoNotCopy] private Rigidbody? rb;
     [DoNotCopy] private Collider? col;
-    private bool returnedToRest;
+    // A handle nobody has held yet is at rest; otherwise its first step would switch its collider off for a second.
+    private bool returnedToRest = true;
     private Vector3 lastAngularVelocity;
 
     protected override void Start()
