@@ -39,6 +39,7 @@ public static class ToolkitTestScene
 
         BuildPanel();
         KeyboardPanel.Build(KeyboardPanelName, KeyboardPanelPosition, Rot.LookRotation(new Vector3(KeyboardPanelPosition.X, 0f, KeyboardPanelPosition.Z)));
+        GrabCorner.Build();
         BuildPlayer();
     }
 
@@ -94,9 +95,11 @@ public static class ToolkitTestScene
         camera.NearClipPlane = 0.05f;
         head.AddComponent<XRTrackedPoseDriver>().Device = PoseDriverDevice.HMD;
 
-        Hand(tracking, "LeftHandAnchor", PoseDriverDevice.LeftController, new Vector3(-0.2f, 1.3f, 0.4f));
+        var left = Hand(tracking, "LeftHandAnchor", PoseDriverDevice.LeftController, new Vector3(-0.2f, 1.3f, 0.4f));
         var right = Hand(tracking, "RightHandAnchor", PoseDriverDevice.RightController, new Vector3(0.2f, 1.3f, 0.4f));
         UIPointerRig.Attach(right, ControllerHand.Right);
+        HandGrabRig.Attach(left, ControllerHand.Left, left.Find("LeftHandAnchor Model"), remote: true);
+        HandGrabRig.Attach(right, ControllerHand.Right, right.Find("RightHandAnchor Model"), remote: true);
     }
 
     private static Transform Hand(SceneObject tracking, string name, PoseDriverDevice device, Vector3 rest)

@@ -32,4 +32,33 @@ public class ToolkitTestSceneTests : InteractionWorldTest
         var line = SceneObject.Find(UIPointerRig.PointerName)!.GetComponent<Engine.Rendering.LineRenderer>()!;
         Assert.True(line.Enabled);
     }
+
+    [Fact]
+    public void The_right_controller_pulls_the_ringed_lamp_from_afar_and_stows_it_on_the_shelf_spot()
+    {
+        var headset = new SimulatedHeadset();
+        headset.Connect();
+        ToolkitTestScene.Build();
+        var lamp = SceneObject.Find(GrabCorner.LampName)!.GetComponent<Grabbable>()!;
+        var zone = SceneObject.Find(GrabCorner.ShelfName)!.GetComponent<SnapZone>()!;
+        Vector3 hand = new(0.2f, 1.3f, 0.4f);
+        Vector3 handle = lamp.GrabPoints![0].Position;
+        headset.RightHand.SetPose(hand, Rot.LookRotation(handle - hand));
+        Step(20);
+
+        var ring = lamp.GetComponentInChildren<RingHelper>()!;
+        Assert.True(ring.GetComponentInChildren<Canvas>()!.Enabled);
+        Assert.Equal(GrabCorner.SelectedRingColor, ring.GetComponentInChildren<Text>()!.Color);
+
+        headset.RightHand.SetGrip(1f);
+        Step(60);
+        var right = SceneObject.FindAllOfType<Grabber>().Single(g => g.HandSide == ControllerHand.Right);
+        Assert.Same(lamp, right.HeldGrabbable);
+
+        headset.RightHand.SetPose(GrabCorner.ShelfPosition, Quaternion.Identity);
+        Step(30);
+        headset.RightHand.SetGrip(0f);
+        Step(3);
+        Assert.Same(lamp, zone.HeldItem);
+    }
 }

@@ -46,6 +46,7 @@ public class RingHelper : Component
     [DoNotCopy] private float maxAlpha = 1f;
     [DoNotCopy] private float currentAlpha;
     [DoNotCopy] private Transform? headTransform;
+    [DoNotCopy] private int baseFontSize;
 
     /// <summary>The ring's current alpha.</summary>
     public float CurrentAlpha => currentAlpha;
@@ -63,6 +64,7 @@ public class RingHelper : Component
             return;
         }
         maxAlpha = currentAlpha = ringText.Color.A;
+        baseFontSize = ringText.FontSize;
         AssignGrabbers();
     }
 
@@ -153,14 +155,14 @@ public class RingHelper : Component
 
     /// <summary>
     /// Sets the scaler's pixels per unit. Our world canvases draw text at the same size whatever their pixel density,
-    /// so the text is scaled by the same ratio too: a smaller value draws a larger ring.
+    /// so the font size follows the same ratio too: a smaller value draws a larger ring.
     /// </summary>
     private void SetSize(float pixelsPerUnit)
     {
         if (canvasScaler.IsAlive()) canvasScaler.DynamicPixelsPerUnit = pixelsPerUnit;
-        if (ringText.IsAlive() && ringText.SceneObject != canvas?.SceneObject && pixelsPerUnit > 0f)
+        if (ringText.IsAlive() && pixelsPerUnit > 0f)
         {
-            ringText.Transform.LocalScale = Vector3.One * (ringSizeInRange / pixelsPerUnit);
+            ringText.FontSize = Math.Max(1, (int)MathF.Round(baseFontSize * ringSizeInRange / pixelsPerUnit));
         }
     }
 }

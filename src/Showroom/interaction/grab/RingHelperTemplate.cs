@@ -11,10 +11,10 @@ public static class RingHelperTemplate
     public const string Path = "RingHelper";
 
     /// <summary>Canvas units of the ring's canvas, on each side.</summary>
-    private const float CanvasUnits = 48f;
+    private const float CanvasUnits = 64f;
 
     /// <summary>Metres per canvas unit before the ring object's own scale.</summary>
-    private const float MetresPerUnit = 0.005f;
+    private const float MetresPerUnit = 0.012f;
 
     /// <summary>Registers the resource unless it already is; returns it.</summary>
     public static SceneObject Register()
@@ -32,7 +32,7 @@ public static class RingHelperTemplate
         canvasObj.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
         canvasObj.AddComponent<CanvasScaler>().DynamicPixelsPerUnit = 1500f;
 
-        Text text = UIFactory.CreateText(canvasObj.Transform, "Text", RingHelper.RingCharacter, 30, Vector2.Zero,
+        Text text = UIFactory.CreateText(canvasObj.Transform, "Text", RingHelper.RingCharacter, 40, Vector2.Zero,
             new Vector2(CanvasUnits, CanvasUnits), TextAnchor.MiddleCenter, Color.White);
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         text.RaycastTarget = false;
