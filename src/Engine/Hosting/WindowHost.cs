@@ -45,6 +45,7 @@ public sealed class WindowHost : Host
         {
             UpdateScreenSize();
             ConnectInput();
+            PassFocus();
             if (ShowKeyMap) DrawKeyMap();
             else DrawKeyMapHint();
             var dt = FixedDeltaSeconds > 0 ? FixedDeltaSeconds : Math.Min(GetFrameTime(), 0.1);
@@ -68,6 +69,13 @@ public sealed class WindowHost : Host
         var box = new Rect(12f, Screen.Height - 40f, 300f, 28f);
         ScreenOverlay.FillRect(box, new Color(0f, 0f, 0f, 0.55f));
         ScreenOverlay.DrawText("F1: show the desktop controls", new Rect(box.X + 10f, box.Y + 4f, box.Width - 20f, 20f), 16f, Color.White);
+    }
+
+    /// <summary>Tells the world when the window gains or loses the input focus.</summary>
+    private static void PassFocus()
+    {
+        var focused = IsWindowFocused();
+        if (focused != Application.HasFocus) World.Current.SetFocus(focused);
     }
 
     private void DrawKeyMap()
