@@ -84,7 +84,7 @@ public static class PassthroughToolsBuilder
         volume.Transform.LocalPosition = new Vector3(0f, 0f, 0.1f);
         var glow = PrimitiveFactory.Create(PrimitiveType.Quad, "Glow");
         glow.Transform.SetParent(volume.Transform, false);
-        glow.Transform.LocalScale = new Vector3(0.12f);
+        glow.Transform.LocalScale = new Vector3(0.06f);
         glow.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Material.Transparent, "Glow") { Color = new Color(1f, 0.95f, 0.6f, 0.35f) };
 
         var spot = new SceneObject("Spotlight");
