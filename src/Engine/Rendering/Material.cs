@@ -13,6 +13,9 @@ public sealed class Material
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
 
+    /// <summary>Colour a lit surface glows with whatever the lights; none (clear) by default.</summary>
+    public const string EmissionColorProperty = "_EmissionColor";
+
     /// <summary>Queues at or above this value draw after opaque ones, sorted back to front.</summary>
     public const int TransparentQueue = 3000;
 

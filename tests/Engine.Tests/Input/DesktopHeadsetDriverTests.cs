@@ -145,6 +145,17 @@ public class DesktopHeadsetDriverTests : WorldTest
         Assert.True(Button(_headset.LeftHand, CommonUsages.Primary2DAxisTouch));
 
         _desk.ReleaseAll();
+        _desk.Press(Key.G);
+        Step();
+        _headset.RightHand.Device.TryGetFeatureValue(CommonUsages.Primary2DAxis, out turn);
+        Assert.Equal(new Vector2(0, -1), turn);
+        _desk.ReleaseAll();
+        _desk.Press(Key.R);
+        Step();
+        _headset.RightHand.Device.TryGetFeatureValue(CommonUsages.Primary2DAxis, out turn);
+        Assert.Equal(new Vector2(0, 1), turn);
+
+        _desk.ReleaseAll();
         _desk.ConnectGamepad();
         _desk.SetSticks(new Vector2(0.3f, -0.4f), new Vector2(-0.5f, 0));
         Step();
@@ -192,7 +203,7 @@ public class DesktopHeadsetDriverTests : WorldTest
         var map = DesktopKeyMap.Default;
         var keys = new List<Key>
         {
-            map.WalkForward, map.WalkBack, map.WalkLeft, map.WalkRight, map.TurnLeft, map.TurnRight,
+            map.WalkForward, map.WalkBack, map.WalkLeft, map.WalkRight, map.TurnLeft, map.TurnRight, map.RightStickUp, map.RightStickDown,
             map.StepForward, map.StepBack, map.StepLeft, map.StepRight, map.StandTaller, map.Crouch,
             map.ToggleHeadsetWorn, map.SwitchHand, map.MoveHand, map.ShowKeyMap,
         };

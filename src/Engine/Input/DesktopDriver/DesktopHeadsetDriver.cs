@@ -84,7 +84,7 @@ public sealed class DesktopHeadsetDriver : IInputDriver
         WriteHand(_headset.RightHand, _rightOffset, headRotation, _rightHistory, deltaTime);
 
         var walk = Strongest(Keys2D(map.WalkLeft, map.WalkRight, map.WalkBack, map.WalkForward), Gamepad.LeftStick);
-        var turn = Strongest(Keys2D(map.TurnLeft, map.TurnRight, Key.None, Key.None), Gamepad.RightStick);
+        var turn = Strongest(Keys2D(map.TurnLeft, map.TurnRight, map.RightStickDown, map.RightStickUp), Gamepad.RightStick);
         WriteControls(_headset.LeftHand, map.LeftHand, walk, Gamepad.LeftTrigger,
             GamepadButton.LeftShoulder, GamepadButton.West, GamepadButton.North, GamepadButton.Select,
             GamepadButton.LeftStickPress);

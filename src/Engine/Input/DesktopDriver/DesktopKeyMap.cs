@@ -15,6 +15,8 @@ public sealed record DesktopKeyMap
     public Key WalkRight { get; init; } = Key.D;
     public Key TurnLeft { get; init; } = Key.Q;
     public Key TurnRight { get; init; } = Key.E;
+    public Key RightStickUp { get; init; } = Key.R;
+    public Key RightStickDown { get; init; } = Key.G;
     public Key StepForward { get; init; } = Key.UpArrow;
     public Key StepBack { get; init; } = Key.DownArrow;
     public Key StepLeft { get; init; } = Key.LeftArrow;
@@ -62,6 +64,7 @@ public sealed record DesktopKeyMap
             new($"{M(LookButton)} (hold) + mouse", "Look around"),
             new($"{K(WalkForward)} {K(WalkLeft)} {K(WalkBack)} {K(WalkRight)}", "Walk (left stick)"),
             new($"{K(TurnLeft)} | {K(TurnRight)}", "Turn left | right (right stick)"),
+            new($"{K(RightStickUp)} | {K(RightStickDown)}", "Right stick up | down"),
             new(StepKeysText(), "Step around the play area"),
             new($"{K(StandTaller)} | {K(Crouch)}", "Stand taller | crouch"),
             new(K(ToggleHeadsetWorn), "Take the headset off | put it on"),

@@ -42,6 +42,7 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform int lit;
+        uniform vec3 emission;
         uniform vec3 ambient;
         uniform int lightCount;
         uniform int lightKind[8];
@@ -78,11 +79,11 @@ internal sealed class LitShader : IDisposable
                 }
                 light += lightColor[i] * max(dot(n, l), 0.0) * att;
             }
-            finalColor = vec4(base.rgb * light, base.a);
+            finalColor = vec4(base.rgb * light + emission, base.a);
         }
         """;
 
-    private readonly int _uv, _lit, _ambient, _count, _kind, _pos, _dir, _color, _range, _cone;
+    private readonly int _uv, _lit, _emission, _ambient, _count, _kind, _pos, _dir, _color, _range, _cone;
 
     public LitShader()
     {
@@ -90,6 +91,7 @@ internal sealed class LitShader : IDisposable
         _lit = GetShaderLocation(Shader, "lit");
         _uv = GetShaderLocation(Shader, "uvTransform");
         SetUvTransform(System.Numerics.Vector2.One, System.Numerics.Vector2.Zero);
+        _emission = GetShaderLocation(Shader, "emission");
         _ambient = GetShaderLocation(Shader, "ambient");
         _count = GetShaderLocation(Shader, "lightCount");
         _kind = GetShaderLocation(Shader, "lightKind");
@@ -107,6 +109,10 @@ internal sealed class LitShader : IDisposable
         SetShaderValue(Shader, _uv, new System.Numerics.Vector4(scale, offset.X, offset.Y), ShaderUniformDataType.Vec4);
 
     public void SetLit(bool lit) => SetShaderValue(Shader, _lit, lit ? 1 : 0, ShaderUniformDataType.Int);
+
+    /// <summary>Light the surface gives off itself, added after lighting (black for none).</summary>
+    public void SetEmission(Color emission) =>
+        SetShaderValue(Shader, _emission, new Vector3(emission.R, emission.G, emission.B) * emission.A, ShaderUniformDataType.Vec3);
 
     public void SetLights(Color ambient, List<Light> lights)
     {

@@ -120,6 +120,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         var m = d.Material;
         _shader.SetLit(m.Shader == Material.Lit);
         _shader.SetUvTransform(m.MainTextureScale, m.MainTextureOffset);
+        _shader.SetEmission(m.GetColor(Material.EmissionColorProperty));
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(m.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _cache.Texture(m.MainTexture);
         DrawMesh(parts[d.SubMesh], _material, RaylibSpace.Model(d.LocalToWorld));

@@ -14,7 +14,7 @@ public class Anchor : Component
 {
     public const string NumUuidsPlayerPref = "numUuids";
     public const string UuidPlayerPrefPrefix = "uuid";
-    public const string EmissionColorProperty = "_EmissionColor";
+    public const string EmissionColorProperty = Material.EmissionColorProperty;
     public const string SphereName = "Sphere";
 
     /// <summary>How long to wait for the headset to create the anchor before giving the marker up.</summary>
