@@ -9,7 +9,7 @@ using Engine.Physics;
 /// </summary>
 public abstract class TeleportTargetHandler : TeleportSupport
 {
-    protected const float ERROR_MARGIN = 0.1f;
+    protected const float ErrorMargin = 0.1f;
 
     /// <summary>The layers the aim collides with and that block a landing spot.</summary>
     public int AimCollisionLayerMask;
@@ -71,17 +71,17 @@ public abstract class TeleportTargetHandler : TeleportSupport
     {
         var capsule = Teleport.LocomotionController?.CharacterController
             ?? throw new InvalidOperationException($"'{Name}' needs the character's capsule collider.");
-        var r = capsule.Radius - ERROR_MARGIN;
+        var r = capsule.Radius - ErrorMargin;
         if (r <= 0f)
         {
             // No test capsule is left: no spot can be shown to fit.
-            if (!radiusReported) Log.Error($"'{Name}': the character's capsule radius must exceed {ERROR_MARGIN} m for the landing test.");
+            if (!radiusReported) Log.Error($"'{Name}': the character's capsule radius must exceed {ErrorMargin} m for the landing test.");
             radiusReported = true;
             return null;
         }
         var h = capsule.Height;
-        var bottom = location + new Vector3(0f, r + ERROR_MARGIN, 0f);
-        var top = bottom + new Vector3(0f, h - ERROR_MARGIN, 0f);
+        var bottom = location + new Vector3(0f, r + ErrorMargin, 0f);
+        var top = bottom + new Vector3(0f, h - ErrorMargin, 0f);
         return Physics.CheckCapsule(bottom, top, r, AimCollisionLayerMask, QueryTriggerInteraction.Ignore) ? null : location;
     }
 

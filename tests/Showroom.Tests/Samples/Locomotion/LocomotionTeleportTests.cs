@@ -40,6 +40,8 @@ public sealed class LocomotionTeleportTests : LocomotionWorldTest
     public void A_valid_aim_released_with_teleport_moves_the_character_onto_the_spot()
     {
         AimAtFloor(new Vector3(0.5f, 0f, 2.5f));
+        var teleported = new List<(Transform Character, Vector3 Position)>();
+        Teleport.Teleported += (character, position, _) => teleported.Add((character, position));
         StepUntil(TeleportState.Ready);
         Teleport.CurrentIntention = TeleportIntention.Aim;
         StepUntil(TeleportState.Aim);
@@ -55,6 +57,9 @@ public sealed class LocomotionTeleportTests : LocomotionWorldTest
         Assert.Equal(FrameOf("PreTeleport"), FrameOf("Teleporting"));
         var expected = new Vector3(0.5f, Controller.CharacterController!.Height * 0.5f, 2.5f);
         Assert.True(Vector3.Distance(expected, Character.Position) < 0.02f, $"landed at {Character.Position}");
+        var (movedCharacter, announced) = Assert.Single(teleported);
+        Assert.Same(Character, movedCharacter);
+        Assert.True(Vector3.Distance(expected, announced) < 0.02f);
     }
 
     [Fact]
