@@ -233,6 +233,25 @@ public class PlayerTeleportTests : RigWorldTest
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, -2f), FeetPoint) < 0.02f);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void Slow_motion_or_a_stopped_clock_leaves_the_arc_as_long_as_at_full_speed(float timeScale)
+    {
+        Aim();
+        var reach = Marker.Transform.Position.Z - Player.Transform.Position.Z;
+        Release();
+
+        Time.TimeScale = timeScale;
+        try
+        {
+            Aim();
+            Assert.True(_teleport.DestinationValid);
+            Assert.Equal(reach, Marker.Transform.Position.Z - Player.Transform.Position.Z, 0.01f);
+        }
+        finally { Time.TimeScale = 1f; }
+    }
+
     [Fact]
     public void The_scenes_pad_takes_the_arc_and_the_player_lands_on_its_top_facing_its_way()
     {
