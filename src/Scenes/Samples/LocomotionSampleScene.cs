@@ -49,7 +49,7 @@ public static class LocomotionSampleScene
         Solid(PrimitiveType.Cube, "Right Wall", room, new Vector3(5f, 1.5f, 0f), new Vector3(0.2f, 3f, 10f), new Color(0.72f, 0.78f, 0.82f));
         Solid(PrimitiveType.Cube, "Stage", room, new Vector3(3f, 0.15f, 3.5f), new Vector3(3.6f, 0.3f, 2.6f), new Color(0.45f, 0.36f, 0.3f));
         Solid(PrimitiveType.Cube, "Table", room, new Vector3(-2f, 0.4f, 2.5f), new Vector3(1.4f, 0.8f, 0.8f), new Color(0.35f, 0.25f, 0.18f));
-        Solid(PrimitiveType.Cylinder, "Pillar", room, new Vector3(2.6f, 1.5f, 0.2f), new Vector3(0.6f, 1.5f, 0.6f), new Color(0.8f, 0.8f, 0.78f));
+        Solid(PrimitiveType.Cylinder, "Pillar", room, new Vector3(1.6f, 1.5f, 1.4f), new Vector3(0.4f, 1.5f, 0.4f), new Color(0.8f, 0.8f, 0.78f));
 
         var sun = new SceneObject("Sun");
         sun.Transform.SetParent(room.Transform, false);
