@@ -42,8 +42,7 @@ public class ToolkitTestSceneTests : InteractionWorldTest
         var lamp = SceneObject.Find(GrabCorner.LampName)!.GetComponent<Grabbable>()!;
         var zone = SceneObject.Find(GrabCorner.ShelfName)!.GetComponent<SnapZone>()!;
         Vector3 hand = new(0.2f, 1.3f, 0.4f);
-        Vector3 handle = lamp.GrabPoints![0].Position;
-        headset.RightHand.SetPose(hand, Rot.LookRotation(handle - hand));
+        headset.RightHand.SetPose(hand, Rot.LookRotation(lamp.Transform.Position - hand));
         Step(20);
 
         var ring = lamp.GetComponentInChildren<RingHelper>()!;
