@@ -125,6 +125,14 @@ public sealed class SceneModelSampleTests : SamplesWorldTest
         Assert.Equal(TavRoomModel.SimulatedRoom().Count, SceneObject.FindAllOfType<TavSceneAnchor>().Length);
         Near(new Vector3(1.8f, 0.8f, 0.9f), SizeOf(Piece(TavSceneClassification.Couch)));
         Assert.Equal(4, SceneObject.FindAllOfType<TavSemanticClassification>().Count(c => c.Contains(TavSceneClassification.WallFace)));
+
+        // A second capture replaces the room instead of furnishing it twice.
+        Headset.RightHand.Set(CommonUsages.SecondaryButton, true);
+        Step();
+        Headset.RightHand.Set(CommonUsages.SecondaryButton, false);
+        Step(4);
+        Assert.Equal(TavRoomModel.SimulatedRoom().Count, SceneObject.FindAllOfType<TavSceneAnchor>().Length);
+        Assert.Single(SceneObject.FindAllOfType<FurnitureSpawner>(), f => f.GetComponent<TavSemanticClassification>()!.Contains(TavSceneClassification.Couch));
     }
 
     [Theory]

@@ -59,6 +59,8 @@ public class Anchor : Component
     protected override void Awake()
     {
         _anchorMenu?.SetActive(false);
+        // Markers are made from a template at run time, which cannot point at the scene's manager itself.
+        if (!_uiManager.IsAlive()) _uiManager = AnchorUIManager.Instance;
         _renderers = GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         if (_canvas.IsAlive()) _canvas!.WorldCamera = Camera.Main;
         _selectedButton = _buttonList.Count > 0 ? _buttonList[0] : null;
