@@ -39,19 +39,27 @@ public sealed class TavColorLut
 
     public Color Lookup(Color c)
     {
-        var max = Size - 1;
+        var n = Size;
+        var max = n - 1;
         float fr = Math.Clamp(c.R, 0f, 1f) * max, fg = Math.Clamp(c.G, 0f, 1f) * max, fb = Math.Clamp(c.B, 0f, 1f) * max;
-        int r0 = (int)fr, g0 = (int)fg, b0 = (int)fb;
-        int r1 = Math.Min(r0 + 1, max), g1 = Math.Min(g0 + 1, max), b1 = Math.Min(b0 + 1, max);
+        int r0 = Math.Min((int)fr, max - 1), g0 = Math.Min((int)fg, max - 1), b0 = Math.Min((int)fb, max - 1);
         float tr = fr - r0, tg = fg - g0, tb = fb - b0;
-        Color Plane(int b)
-        {
-            var lo = Color.LerpUnclamped(this[r0, g0, b], this[r1, g0, b], tr);
-            var hi = Color.LerpUnclamped(this[r0, g1, b], this[r1, g1, b], tr);
-            return Color.LerpUnclamped(lo, hi, tg);
-        }
-        var result = Color.LerpUnclamped(Plane(b0), Plane(b1), tb);
-        return new Color(result.R, result.G, result.B, c.A);
+        var e = _entries;
+        var i000 = (b0 * n + g0) * n + r0;
+        var i010 = i000 + n;
+        var i100 = i000 + n * n;
+        var i110 = i100 + n;
+        float R = Blend(e[i000].R, e[i000 + 1].R, e[i010].R, e[i010 + 1].R, e[i100].R, e[i100 + 1].R, e[i110].R, e[i110 + 1].R, tr, tg, tb);
+        float G = Blend(e[i000].G, e[i000 + 1].G, e[i010].G, e[i010 + 1].G, e[i100].G, e[i100 + 1].G, e[i110].G, e[i110 + 1].G, tr, tg, tb);
+        float B = Blend(e[i000].B, e[i000 + 1].B, e[i010].B, e[i010 + 1].B, e[i100].B, e[i100 + 1].B, e[i110].B, e[i110 + 1].B, tr, tg, tb);
+        return new Color(R, G, B, c.A);
+    }
+
+    private static float Blend(float a000, float a001, float a010, float a011, float a100, float a101, float a110, float a111, float tr, float tg, float tb)
+    {
+        var lo = a000 + (a001 - a000) * tr + ((a010 + (a011 - a010) * tr) - (a000 + (a001 - a000) * tr)) * tg;
+        var hi = a100 + (a101 - a100) * tr + ((a110 + (a111 - a110) * tr) - (a100 + (a101 - a100) * tr)) * tg;
+        return lo + (hi - lo) * tb;
     }
 
     private static Color[] Identity(int n)

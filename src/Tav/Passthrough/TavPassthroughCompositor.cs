@@ -28,6 +28,8 @@ public sealed class TavPassthroughCompositor : IDisposable
     private int _styledVersion = -1;
     private Color _styledBackground;
     private bool _styledPremultiplied;
+    private TavColorLut? _lookedUpTable;
+    private Color[]? _lookedUp;
 
     public TavPassthroughCompositor(TavPassthroughLayer layer)
     {
@@ -110,15 +112,30 @@ public sealed class TavPassthroughCompositor : IDisposable
         var edges = _feed.Edges;
         var style = TavPassthroughStyle.From(_layer);
         var width = _feed.Width;
+        var lookedUp = style.LooksUpCameraColours ? LookedUp(_layer.ColorLut!) : null;
         Parallel.For(0, _feed.Height, y =>
         {
             for (int i = y * width, end = i + width; i < end; i++)
             {
-                var p = style.Apply(src[i], edges[i]);
+                var p = lookedUp != null ? style.Apply(src[i], edges[i], lookedUp[i]) : style.Apply(src[i], edges[i]);
                 pixels[i] = new Color32(Byte(cover.R + p.R * through), Byte(cover.G + p.G * through), Byte(cover.B + p.B * through), 255);
             }
         });
         _texture.Apply();
+    }
+
+    /// <summary>The feed through a table, kept while the table stays, so a fade of its weight does not look it up again.</summary>
+    private Color[] LookedUp(TavColorLut lut)
+    {
+        if (_lookedUp != null && ReferenceEquals(_lookedUpTable, lut)) return _lookedUp;
+        var src = _feed.Pixels;
+        var result = new Color[src.Length];
+        Parallel.For(0, _feed.Height, y =>
+        {
+            for (int i = y * _feed.Width, end = i + _feed.Width; i < end; i++) result[i] = lut.Lookup(src[i]);
+        });
+        _lookedUpTable = lut;
+        return _lookedUp = result;
     }
 
     private void EnsureView()

@@ -44,10 +44,16 @@ public readonly struct TavPassthroughStyle
 
     public static TavPassthroughStyle From(TavPassthroughLayer layer) => new(layer);
 
+    /// <summary>Whether camera pixels go through the layer's look-up table as they are (so its lookups can be kept).</summary>
+    public bool LooksUpCameraColours => !_hidden && !_grey && _kind == TavColorMapKind.ColorLut && _lut != null;
+
     /// <summary>The layer's colour for a camera pixel with the given edge strength (0..1).</summary>
     public static Color Apply(TavPassthroughLayer layer, Color camera, float edge) => From(layer).Apply(camera, edge);
 
-    public Color Apply(Color camera, float edge)
+    public Color Apply(Color camera, float edge) => Apply(camera, edge, null);
+
+    /// <summary>As <see cref="Apply(Color, float)"/>, with the table's colour for this pixel already looked up.</summary>
+    public Color Apply(Color camera, float edge, Color? lookedUp)
     {
         if (_hidden) return Color.Clear;
         float r = camera.R, g = camera.G, b = camera.B;
@@ -64,7 +70,7 @@ public readonly struct TavPassthroughStyle
             case TavColorMapKind.ColorLut:
                 if (_lut != null)
                 {
-                    var m = _lut.Lookup(new Color(r, g, b));
+                    var m = lookedUp ?? _lut.Lookup(new Color(r, g, b));
                     r += (m.R - r) * _lutWeight;
                     g += (m.G - g) * _lutWeight;
                     b += (m.B - b) * _lutWeight;

@@ -54,6 +54,17 @@ public sealed class PassthroughLayerTests : PassthroughWorldTest
         layer.SetColorLut(lut, 0.5f);
         Assert.Equal(TavColorMapKind.ColorLut, layer.ColorMapEditorType);
         AssertColor(new Color(0.5f, 0.5f, 0.5f), TavPassthroughStyle.Apply(layer, Sample, 0f));
+
+        // The drawn feed keeps its lookups across weight changes and still blends by the current weight.
+        BuildRig(withLayer: false);
+        var feed = TavRoomFeed.Shared;
+        var i = feed.Width * (feed.Height / 2) + feed.Width / 2;
+        var uv = new Vector2((i % feed.Width + 0.5f) / feed.Width, (i / feed.Width + 0.5f) / feed.Height);
+        foreach (var weight in new[] { 0.2f, 0.9f })
+        {
+            layer.SetColorLut(lut, weight);
+            AssertColor(TavPassthroughStyle.Apply(layer, feed.Pixels[i], feed.Edges[i]), layer.Compositor!.ColorAt(uv), 0.005f);
+        }
     }
 
     [Fact]
