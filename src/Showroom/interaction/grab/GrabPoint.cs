@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 
 namespace Varnix;
@@ -20,4 +22,67 @@ public class GrabPoint : Component
     public float ThumbBlendMin;
     public float ThumbBlendMax;
     public bool ShowAngleGizmo = true;
+
+    public const string LeftPreviewName = "LeftHandModelsEditorPreview";
+    public const string RightPreviewName = "RightHandModelsEditorPreview";
+    public const string LeftGrabberPath = "LeftController/Grabber";
+    public const string RightGrabberPath = "RightController/Grabber";
+
+    // Local positions of the preview hand models below the point.
+    private Vector3 leftPreviewOffset = new(0.007f, -0.0179f, 0.0071f);
+    private Vector3 rightPreviewOffset = new(-0.029f, 0.0328f, 0.044f);
+    // Set in a scene whose preview hands are placed by hand.
+    private bool previewOffsetsFixed = false;
+
+    private bool IsAutoPose => handPoseType is HandPoseType.AutoPoseOnce or HandPoseType.AutoPoseContinuous;
+
+    /// <summary>Switches the animators below the point on for an animator pose and off where a pose asset or the auto poser poses the hand.</summary>
+    public void UpdateChildAnimators()
+    {
+        foreach (Animator animator in GetComponentsInChildren<Animator>(true))
+        {
+            if (handPoseType == HandPoseType.AnimatorID) animator.Enabled = true;
+            else if ((handPoseType == HandPoseType.HandPose && SelectedHandPose != null) || IsAutoPose) animator.Enabled = false;
+        }
+    }
+
+    /// <summary>Shows the preview hand models only for the auto-pose types.</summary>
+    public void UpdateAutoPoserPreview()
+    {
+        bool show = IsAutoPose;
+        Transform.Find(LeftPreviewName)?.SceneObject.SetActive(show);
+        Transform.Find(RightPreviewName)?.SceneObject.SetActive(show);
+    }
+
+    /// <summary>Gives both preview hands the selected pose.</summary>
+    public void UpdateHandPosePreview()
+    {
+        if (handPoseType != HandPoseType.HandPose) return;
+        foreach (string name in new[] { LeftPreviewName, RightPreviewName })
+        {
+            HandPoser? poser = Transform.Find(name)?.SceneObject.GetComponentInChildren<HandPoser>(true);
+            if (poser != null) poser.CurrentPose = SelectedHandPose;
+        }
+    }
+
+    /// <summary>Puts the preview hands where the scene's grabbers hold the hand models.</summary>
+    public void UpdatePreviewTransforms()
+    {
+        if (!previewOffsetsFixed)
+        {
+            SceneObject? left = SceneObject.Find(LeftGrabberPath);
+            if (left != null) leftPreviewOffset = -left.Transform.LocalPosition;
+            SceneObject? right = SceneObject.Find(RightGrabberPath);
+            if (right != null) rightPreviewOffset = -right.Transform.LocalPosition;
+        }
+        Place(Transform.Find(LeftPreviewName), leftPreviewOffset);
+        Place(Transform.Find(RightPreviewName), rightPreviewOffset);
+    }
+
+    private static void Place(Transform? preview, Vector3 localPosition)
+    {
+        if (preview == null) return;
+        preview.LocalPosition = localPosition;
+        preview.LocalRotation = Quaternion.Identity;
+    }
 }

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+
+namespace Varnix;
+
+/// <summary>
+/// A trigger volume that poses an empty hand on the nearest grab point of a virtual object as soon as the hand
+/// enters it, and hands a real grabbable to the hand when it grabs (a hand closing onto a handle, then holding the
+/// object behind it).
+/// </summary>
+public class GrabPointTrigger : Component
+{
+    public HandMoveStyle MoveInStyle = HandMoveStyle.Instant;
+
+    /// <summary>How the hand model goes back when the hand leaves: Instant and Lerp restore it at once, None leaves it.</summary>
+    public HandMoveStyle MoveOutStyle = HandMoveStyle.Instant;
+
+    /// <summary>Speed factor of the Lerp move.</summary>
+    public float HandSpeed = 20f;
+    public bool LiveUpdateNearestGrabPoint = true;
+
+    /// <summary>The real object handed to the hand when it grabs.</summary>
+    public Grabbable? GrabObject;
+
+    /// <summary>The trigger works only while that object is held.</summary>
+    public Grabbable? OtherGrabbableMustBeHeld;
+    public List<GrabPoint> GrabPoints = new();
+
+    public const string DummyName = "Dummy Grabbable";
+
+    [DoNotCopy] private Grabbable? dummyGrabbable;
+    [DoNotCopy] private Grabber? attachedGrabber;
+    [DoNotCopy] private GrabPoint? currentGrabPoint;
+    [DoNotCopy] private Grabber? grabberInTrigger;
+
+    /// <summary>The virtual object whose grab points pose the hand.</summary>
+    public Grabbable? DummyGrabbable => dummyGrabbable;
+
+    /// <summary>The hand posed on a grab point now.</summary>
+    public Grabber? AttachedGrabber => attachedGrabber;
+
+    protected override void Start()
+    {
+        var dummy = new SceneObject(DummyName);
+        dummy.Transform.SetParent(Transform, false);
+        dummy.Transform.LocalPosition = Vector3.Zero;
+        dummy.Transform.LocalRotation = Quaternion.Identity;
+        dummyGrabbable = dummy.AddComponent<Grabbable>();
+        dummyGrabbable.GrabPoints = GrabPoints.Where(p => p.IsAlive()).Select(p => p.Transform).ToList();
+        dummyGrabbable.GrabMechanic = GrabMechanic.Snap;
+        dummyGrabbable.ParentHandModel = false;
+        dummyGrabbable.CanBeDropped = false;
+        if (GrabObject.IsAlive())
+        {
+            dummyGrabbable.GrabButton = GrabObject.GrabButton;
+            dummyGrabbable.Grabtype = GrabObject.Grabtype;
+        }
+    }
+
+    /// <summary>Whether the trigger works now.</summary>
+    private bool Usable => IsActiveAndEnabled && dummyGrabbable.IsAlive() &&
+                           !(OtherGrabbableMustBeHeld.IsAlive() && !OtherGrabbableMustBeHeld.BeingHeld);
+
+    protected override void Update()
+    {
+        if (dummyGrabbable.IsAlive() && attachedGrabber.IsAlive())
+        {
+            if (OtherGrabbableMustBeHeld.IsAlive() && !OtherGrabbableMustBeHeld.BeingHeld)
+            {
+                ReleaseGrabber();
+                return;
+            }
+            Grabber hand = attachedGrabber;
+            if (LiveUpdateNearestGrabPoint)
+            {
+                GrabPoint? nearest = NearestGrabPoint(hand);
+                if (nearest != null && nearest != currentGrabPoint) UpdateGrabPoint(nearest);
+            }
+            if (MoveInStyle == HandMoveStyle.Lerp && hand.HandsGraphics.IsAlive())
+            {
+                float t = Math.Clamp(Time.DeltaTime * HandSpeed, 0f, 1f);
+                Transform model = hand.HandsGraphics;
+                model.LocalPosition = Vec.Lerp(model.LocalPosition, hand.handsGraphicsGrabberOffset, t);
+                model.LocalRotation = Rot.Slerp(model.LocalRotation, Quaternion.Identity, Time.DeltaTime * HandSpeed);
+            }
+            if (hand.GetInputDownForGrabbable(dummyGrabbable) && GrabObject.IsAlive())
+            {
+                ReleaseGrabber();
+                hand.GrabGrabbable(GrabObject);
+            }
+        }
+
+        // A hand that stayed inside and let its object go is posed again, under the same conditions as on entry.
+        if (grabberInTrigger.IsAlive() && !grabberInTrigger.HoldingItem && !attachedGrabber.IsAlive() && currentGrabPoint != null && Usable)
+        {
+            AttachGrabber(grabberInTrigger);
+        }
+    }
+
+    private GrabPoint? NearestGrabPoint(Grabber hand)
+    {
+        Transform? point = dummyGrabbable!.GetClosestGrabPoint(hand);
+        return point.IsAlive() ? point.SceneObject.GetComponent<GrabPoint>() : null;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (grabberInTrigger.IsAlive() || !Usable) return;
+        Grabber? hand = other.GetComponent<Grabber>();
+        if (!hand.IsAlive() || hand.HoldingItem || attachedGrabber.IsAlive()) return;
+        currentGrabPoint = NearestGrabPoint(hand);
+        grabberInTrigger = hand;
+        if (currentGrabPoint != null)
+        {
+            dummyGrabbable!.ActiveGrabPoint = currentGrabPoint;
+            AttachGrabber(hand);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        Grabber? hand = other.GetComponent<Grabber>();
+        if (hand == null) return;
+        if (hand == grabberInTrigger) grabberInTrigger = null;
+        if (hand == attachedGrabber) ReleaseGrabber();
+    }
+
+    private void AttachGrabber(Grabber hand)
+    {
+        attachedGrabber = hand;
+        dummyGrabbable!.CanBeDropped = false;
+        // Marked held for the hand controller's pose, without a grab: the showroom's selection and panels stay as they are.
+        dummyGrabbable.BeingHeld = true;
+        hand.HeldGrabbable = dummyGrabbable;
+        UpdateGrabPoint(currentGrabPoint!);
+    }
+
+    /// <summary>Lets the posed hand go.</summary>
+    public virtual void ReleaseGrabber()
+    {
+        if (!attachedGrabber.IsAlive())
+        {
+            attachedGrabber = null;
+            return;
+        }
+        if (dummyGrabbable.IsAlive())
+        {
+            dummyGrabbable.CanBeDropped = true;
+            dummyGrabbable.BeingHeld = false;
+        }
+        attachedGrabber.HeldGrabbable = null;
+        if (MoveOutStyle is HandMoveStyle.Instant or HandMoveStyle.Lerp) attachedGrabber.ResetHandGraphics();
+        attachedGrabber = null;
+    }
+
+    /// <summary>Poses the hand on the point: the dummy takes its pose settings, and the hand model goes there unless the style is None.</summary>
+    public virtual void UpdateGrabPoint(GrabPoint point)
+    {
+        currentGrabPoint = point;
+        if (dummyGrabbable.IsAlive())
+        {
+            dummyGrabbable.handPoseType = point.handPoseType;
+            dummyGrabbable.SelectedHandPose = point.SelectedHandPose;
+        }
+        if (!attachedGrabber.IsAlive() || !attachedGrabber.HandsGraphics.IsAlive() || MoveInStyle == HandMoveStyle.None) return;
+        Transform model = attachedGrabber.HandsGraphics;
+        model.SetParent(point.Transform, true);
+        if (MoveInStyle == HandMoveStyle.Instant)
+        {
+            model.LocalPosition = attachedGrabber.handsGraphicsGrabberOffset;
+            model.LocalRotation = Quaternion.Identity;
+        }
+    }
+}
