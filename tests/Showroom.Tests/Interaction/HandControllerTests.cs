@@ -55,13 +55,7 @@ public class HandControllerTests : HandsWorldTest
     public void GrabbingTakesTheGrabbedObjectsPoseAndTheHandEasesIntoIt()
     {
         var fist = MadeUpFist();
-        var product = Product("Posed", RightReach, setup: g =>
-        {
-            var point = new SceneObject("Grip Point");
-            point.Transform.SetParent(g.Transform, false);
-            point.AddComponent<GrabPoint>().SelectedHandPose = fist;
-            g.GrabPoints = new List<Transform> { point.Transform };
-        });
+        var product = Product("Posed", RightReach, setup: g => GripPoint(g, p => p.SelectedHandPose = fist));
         MoveHand(Right, RightReach);
 
         Grip(Right, 1f, 2);
@@ -90,6 +84,25 @@ public class HandControllerTests : HandsWorldTest
         Assert.Null(poser.CurrentPose);
         Assert.True(poser.GetComponent<HandPoseBlender>()!.UpdatePose);
         for (var j = 0; j < 3; j++) AssertRotation(open.Joints.RingJoints[j].LocalRotation, poser.RingJoints[j].LocalRotation);
+    }
+
+    [Fact]
+    public void AContinuousAutoPoseRightAfterAShortOneKeepsGoing()
+    {
+        var autoPoser = poser.GetComponent<AutoPoser>()!;
+        Product("Ball", RightReach, setup: g => GripPoint(g, p => p.handPoseType = HandPoseType.AutoPoseOnce));
+        var bat = RightReach + new Vector3(0f, 0.3f, 0f);
+        var held = Product("Bat", bat, setup: g => GripPoint(g, p => p.handPoseType = HandPoseType.AutoPoseContinuous));
+        MoveHand(Right, RightReach);
+        Grip(Right, 1f, 2);
+        Grip(Right, 0f, 2);
+        MoveHand(Right, bat);
+
+        Grip(Right, 1f, 2);
+        Step(36);
+
+        Assert.Same(held, Right.HeldGrabbable);
+        Assert.True(autoPoser.UpdateContinuously);
     }
 
     [Fact]
@@ -132,6 +145,15 @@ public class HandControllerTests : HandsWorldTest
         Grip(Right, 1f, 3);
 
         AssertRotation(closed.Joints.MiddleJoints[2].LocalRotation, poser.MiddleJoints[2].LocalRotation);
+    }
+
+    /// <summary>A grab point set up before the grab, since a grabbable restores its own pose settings on each grab.</summary>
+    private static void GripPoint(Grabbable g, Action<GrabPoint> setup)
+    {
+        var point = new SceneObject("Grip Point");
+        point.Transform.SetParent(g.Transform, false);
+        setup(point.AddComponent<GrabPoint>());
+        g.GrabPoints = new List<Transform> { point.Transform };
     }
 
     private static HandPose MadeUpFist()

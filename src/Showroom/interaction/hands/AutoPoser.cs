@@ -54,6 +54,7 @@ public class AutoPoser : Component
     private bool middleHit;
     private bool ringHit;
     private bool pinkyHit;
+    [DoNotCopy] private Routine? onceRoutine;
 
     public HandPoseDefinition? CollisionPose => collisionPose;
 
@@ -85,7 +86,18 @@ public class AutoPoser : Component
     }
 
     /// <summary>Poses continuously for a short while, then keeps the last pose.</summary>
-    public virtual void UpdateAutoPoseOnce() => StartRoutine(PoseForAWhile());
+    public virtual void UpdateAutoPoseOnce()
+    {
+        StopRoutine(onceRoutine);
+        onceRoutine = StartRoutine(PoseForAWhile());
+    }
+
+    /// <summary>Cancels a pending end of <see cref="UpdateAutoPoseOnce"/>, so posing that was asked to go on does.</summary>
+    public void CancelAutoPoseOnce()
+    {
+        StopRoutine(onceRoutine);
+        onceRoutine = null;
+    }
 
     private IEnumerator PoseForAWhile()
     {

@@ -62,7 +62,9 @@ public partial class HandController
         }
         if (!autoPoser.IsAlive()) return;
         autoPoser.UpdateContinuously = continuous;
-        if (!continuous) autoPoser.UpdateAutoPoseOnce();
+        // A short pose still running from an earlier grab would otherwise end this continuous one.
+        if (continuous) autoPoser.CancelAutoPoseOnce();
+        else autoPoser.UpdateAutoPoseOnce();
         DisableHandAnimator();
         DisablePoseBlender();
     }
