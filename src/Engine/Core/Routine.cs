@@ -9,6 +9,9 @@ public sealed class Routine
     internal object? Waiting;
     internal long WakeTicks;
 
+    /// <summary>The frame in which the routine paused; a frame wait resumes in a later frame only.</summary>
+    internal int PausedInFrame;
+
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;

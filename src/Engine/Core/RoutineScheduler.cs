@@ -26,7 +26,8 @@ internal sealed class RoutineScheduler(World world)
         return routine;
     }
 
-    public void RunFrame() => RunList(_frame, r => IsReady(r));
+    /// <summary>Resumes the frame waits that are due; a routine that paused during this frame waits for the next one.</summary>
+    public void RunFrame() => RunList(_frame, r => r.PausedInFrame < world.Clock.FrameCount && IsReady(r));
 
     public void RunFixed() => RunList(_fixed, _ => true);
 
@@ -109,6 +110,7 @@ internal sealed class RoutineScheduler(World world)
                     break;
             }
             r.Waiting = y;
+            r.PausedInFrame = world.Clock.FrameCount;
             switch (y)
             {
                 case WaitForFixedUpdate: _fixed.Add(r); break;

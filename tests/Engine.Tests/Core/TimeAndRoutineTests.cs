@@ -75,6 +75,35 @@ public class TimeAndRoutineTests : WorldTest
         Assert.False(rb.IsRunning);
     }
 
+    private sealed class StartsInUpdate : Component
+    {
+        public readonly List<int> Resumed = new();
+        private bool _started;
+
+        protected internal override void Update()
+        {
+            if (_started) return;
+            _started = true;
+            StartRoutine(Body());
+        }
+
+        private IEnumerator Body()
+        {
+            yield return null;
+            Resumed.Add(Time.FrameCount);
+            yield return new WaitUntil(() => true);
+            Resumed.Add(Time.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void ANextFrameWaitStartedInAnUpdateResumesInTheNextFrame()
+    {
+        var c = new SceneObject("r").AddComponent<StartsInUpdate>();
+        World.Run(4, 0.01);
+        Assert.Equal(new[] { 2, 3 }, c.Resumed);
+    }
+
     [Fact]
     public void StoppedRoutineRunsItsFinallyBlocks()
     {

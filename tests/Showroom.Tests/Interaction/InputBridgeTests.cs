@@ -205,6 +205,8 @@ public class InputBridgeTests : InteractionWorldTest
     [Fact]
     public void TrackingOriginIsAppliedOneFrameAfterStartAndOnlyTheFirstSuccessCounts()
     {
+        Assert.Equal(TrackingOriginModeFlags.Unknown, _headset.InputSubsystem.GetTrackingOriginMode());
+        Step();
         Assert.Equal(TrackingOriginModeFlags.Floor, _headset.InputSubsystem.GetTrackingOriginMode());
 
         _bridge.SetTrackingOriginMode(TrackingOriginModeFlags.Device);

@@ -237,12 +237,12 @@ public class LocomotionTeleport : Component
 
     private IEnumerator ReadyStateCoroutine()
     {
-        yield return NextFrame.Wait();
+        yield return null;
         Enter(TeleportState.Ready, EnterStateReady);
         while (true)
         {
             var intention = CurrentIntention;
-            yield return NextFrame.Wait();
+            yield return null;
             if (intention == TeleportIntention.Aim) break;
         }
         Next(AimStateCoroutine());
@@ -252,9 +252,9 @@ public class LocomotionTeleport : Component
     {
         Enter(TeleportState.Aim, EnterStateAim);
         if (currentDestination.IsAlive()) currentDestination.SceneObject.SetActive(true);
-        while (CurrentIntention == TeleportIntention.Aim) yield return NextFrame.Wait();
+        while (CurrentIntention == TeleportIntention.Aim) yield return null;
         ExitStateAim?.Invoke();
-        yield return NextFrame.Wait();
+        yield return null;
         var commit = CurrentIntention is TeleportIntention.PreTeleport or TeleportIntention.Teleport;
         Next(commit && DestinationIsValid ? PreTeleportStateCoroutine() : CancelAimStateCoroutine());
     }
@@ -263,14 +263,14 @@ public class LocomotionTeleport : Component
     {
         Enter(TeleportState.CancelAim, EnterStateCancelAim);
         DeactivateDestination();
-        yield return NextFrame.Wait();
+        yield return null;
         Next(ReadyStateCoroutine());
     }
 
     private IEnumerator PreTeleportStateCoroutine()
     {
         Enter(TeleportState.PreTeleport, EnterStatePreTeleport);
-        while (CurrentIntention == TeleportIntention.PreTeleport || IsPreTeleportRequested) yield return NextFrame.Wait();
+        while (CurrentIntention == TeleportIntention.PreTeleport || IsPreTeleportRequested) yield return null;
         Next(DestinationIsValid ? TeleportingStateCoroutine() : CancelTeleportStateCoroutine());
     }
 
@@ -278,7 +278,7 @@ public class LocomotionTeleport : Component
     {
         Enter(TeleportState.CancelTeleport, EnterStateCancelTeleport);
         DeactivateDestination();
-        yield return NextFrame.Wait();
+        yield return null;
         Next(ReadyStateCoroutine());
     }
 
@@ -289,7 +289,7 @@ public class LocomotionTeleport : Component
         do
         {
             transitioning = IsTransitioning;
-            yield return NextFrame.Wait();
+            yield return null;
         } while (transitioning);
         Next(PostTeleportStateCoroutine());
     }
@@ -297,9 +297,9 @@ public class LocomotionTeleport : Component
     private IEnumerator PostTeleportStateCoroutine()
     {
         Enter(TeleportState.PostTeleport, EnterStatePostTeleport);
-        while (IsPostTeleportRequested) yield return NextFrame.Wait();
+        while (IsPostTeleportRequested) yield return null;
         DeactivateDestination();
-        yield return NextFrame.Wait();
+        yield return null;
         Next(ReadyStateCoroutine());
     }
 

@@ -44,7 +44,7 @@ public abstract class TeleportInputHandler : TeleportSupport
 
     private IEnumerator TeleportReadyCoroutine()
     {
-        while (GetIntention() != TeleportIntention.Aim) yield return NextFrame.Wait();
+        while (GetIntention() != TeleportIntention.Aim) yield return null;
         if (LocomotionTeleport != null) LocomotionTeleport.CurrentIntention = TeleportIntention.Aim;
     }
 
@@ -55,7 +55,7 @@ public abstract class TeleportInputHandler : TeleportSupport
             var intention = GetIntention();
             LocomotionTeleport.CurrentIntention = intention;
             if (intention is not (TeleportIntention.Aim or TeleportIntention.PreTeleport)) yield break;
-            yield return NextFrame.Wait();
+            yield return null;
         }
     }
 }

@@ -42,7 +42,7 @@ public abstract class TeleportOrientationHandler : TeleportSupport
         while (LocomotionTeleport is { CurrentState: TeleportState.Aim or TeleportState.PreTeleport })
         {
             if (aimData != null) UpdateOrientation();
-            yield return NextFrame.Wait();
+            yield return null;
         }
     }
 

@@ -57,7 +57,7 @@ public abstract class TeleportTargetHandler : TeleportSupport
                 start = aimPoints[i];
             }
             teleport.OnUpdateAimData(aimData);
-            yield return NextFrame.Wait();
+            yield return null;
         }
     }
 

@@ -27,7 +27,7 @@ public class TeleportTransitionBlink : TeleportTransition
         var teleported = false;
         while (elapsed < TransitionDuration)
         {
-            yield return NextFrame.Wait();
+            yield return null;
             elapsed += Time.DeltaTime;
             Fade(FadeLevels.Evaluate(elapsed / TransitionDuration));
             if (!teleported && elapsed >= teleportTime)

@@ -22,7 +22,7 @@ public class TeleportTransitionWarp : TeleportTransition
         {
             elapsed += Time.DeltaTime;
             teleport.DoWarp(start, PositionLerp.Evaluate(elapsed / TransitionDuration));
-            yield return NextFrame.Wait();
+            yield return null;
         }
         teleport.DoWarp(start, 1f);
         teleport.IsTransitioning = false;
