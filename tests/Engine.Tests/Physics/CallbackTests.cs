@@ -107,3 +107,21 @@ public sealed class CallbackTests : PhysicsTest
         Assert.InRange(root.Transform.Position.Y, 0.45f, 0.52f);
     }
 }
+
+public sealed class ContinuousCollisionCallbackTests : PhysicsTest
+{
+    [Theory]
+    [InlineData(CollisionDetectionMode.Discrete)]
+    [InlineData(CollisionDetectionMode.Continuous)]
+    [InlineData(CollisionDetectionMode.ContinuousDynamic)]
+    [InlineData(CollisionDetectionMode.ContinuousSpeculative)]
+    public void ABodyLandingOnTheFloorGetsOneCollisionEnterInEveryMode(CollisionDetectionMode mode)
+    {
+        Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), mass: null);
+        var ball = Ball("Ball", new Vector3(0, 1, 0), 0.25f);
+        ball.GetComponent<Rigidbody>()!.CollisionDetectionMode = mode;
+        var log = ball.AddComponent<PhysicsRecorder>();
+        World.Run(120, Dt);
+        Assert.Equal(new[] { "CollisionEnter Floor" }, log.Events);
+    }
+}
