@@ -203,6 +203,22 @@ public sealed class PassthroughComponentsTests : PassthroughWorldTest
     }
 
     [Fact]
+    public void On_a_headset_without_colour_passthrough_the_styler_hides_its_colour_controls_and_the_view_is_grey()
+    {
+        TavPassthroughDevice.IsColorPassthroughSupported = false;
+        var layer = BuildRig().GetComponent<TavPassthroughLayer>()!;
+        var colourOnly = new SceneObject("LutToggle");
+        var styler = new SceneObject("Styler").AddComponent<PassthroughStyler>();
+        styler._passthroughLayer = layer;
+        styler._objectsToHideForColorPassthrough = [colourOnly];
+        Step();
+        Assert.False(colourOnly.ActiveSelf);
+        var c = TavPassthroughStyle.Apply(layer, new Color(0.9f, 0.1f, 0.1f), 0f);
+        Assert.Equal(c.R, c.G, 4);
+        Assert.Equal(c.G, c.B, 4);
+    }
+
+    [Fact]
     public void Unpremultiplied_alpha_switches_the_compositor_mode()
     {
         new SceneObject("Alpha").AddComponent<EnableUnpremultipliedAlpha>();
