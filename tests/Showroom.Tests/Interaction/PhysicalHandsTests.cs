@@ -21,8 +21,22 @@ public class PhysicalHandsTests : InteractionWorldTest
         Step();
 
         Assert.True(Vector3.Distance(new Vector3(2f, 1f, 0f), hand.Transform.Position) < 0.05f);
+        Assert.True(hand.GetComponent<Rigidbody>()!.Velocity.Length() < 0.01f);
+    }
+
+    [Fact]
+    public void WhileTheTargetIsInactiveTheHandRidesOnItAndAfterwardsMovesFreelyAgain()
+    {
+        var (hand, physics) = PhysicalHand();
         Step();
-        Assert.True(hand.GetComponent<Rigidbody>()!.Velocity.Length() < 5f);
+
+        physics.AttachTo!.SceneObject.SetActive(false);
+        Step();
+        Assert.Same(physics.AttachTo, hand.Transform.Parent);
+
+        physics.AttachTo.SceneObject.SetActive(true);
+        Step();
+        Assert.Null(hand.Transform.Parent);
     }
 
     [Fact]
