@@ -90,6 +90,8 @@ public class RaycastWeapon : GrabbableEvents
 
     protected override void Start()
     {
+        // An add-on set up before its grabbable found none when it woke.
+        if (!ownerGrabbable.IsAlive()) ownerGrabbable = GetComponent<Grabbable>();
         weaponRigid = GetComponent<Rigidbody>();
         if (MuzzleFlashObject.IsAlive()) MuzzleFlashObject.SetActive(false);
         weaponSlide = GetComponentInChildren<WeaponSlide>();
