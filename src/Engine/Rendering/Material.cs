@@ -22,6 +22,7 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, System.Numerics.Vector4> _vectors = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
     private int _renderQueue = -1;
 
@@ -40,6 +41,7 @@ public sealed class Material
         _renderQueue = source._renderQueue;
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
+        foreach (var kv in source._vectors) _vectors[kv.Key] = kv.Value;
         foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
         MainTextureScale = source.MainTextureScale;
         MainTextureOffset = source.MainTextureOffset;
@@ -83,7 +85,7 @@ public sealed class Material
 
     public bool IsTransparent => RenderQueue >= TransparentQueue;
 
-    public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);
+    public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name) || _vectors.ContainsKey(name);
 
     public void SetFloat(string name, float value) => _floats[name] = value;
 
@@ -96,6 +98,10 @@ public sealed class Material
     public void SetColor(string name, Color value) => _colors[name] = value;
 
     public Color GetColor(string name) => _colors.TryGetValue(name, out var v) ? v : Color.Clear;
+
+    public void SetVector(string name, System.Numerics.Vector4 value) => _vectors[name] = value;
+
+    public System.Numerics.Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : default;
 
     public void SetTexture(string name, Texture? value) => _textures[name] = value;
 
