@@ -1,0 +1,31 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Varnix;
+
+/// <summary>Shows the frame rate, smoothed over the last frames, on the object's UI text.</summary>
+public class FPSText : Component
+{
+    public const float Smoothing = 0.1f;
+
+    [DoNotCopy] private Text? text;
+    private float deltaTime;
+
+    protected override void Start() => text = GetComponent<Text>();
+
+    protected override void Update()
+    {
+        deltaTime += (Time.UnscaledDeltaTime - deltaTime) * Smoothing;
+        if (text.IsAlive()) text.Value = Label(deltaTime);
+    }
+
+    /// <summary>
+    /// The rate for a smoothed frame time, rounded to the nearest whole number (a ceiling would flicker between 72 and
+    /// 73 at 72 frames per second); nothing measured yet reads as "0 FPS".
+    /// </summary>
+    public static string Label(float smoothedFrameTime)
+    {
+        double fps = smoothedFrameTime > 0f ? Math.Round(1.0 / smoothedFrameTime) : 0.0;
+        return fps.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " FPS";
+    }
+}

@@ -1,0 +1,8 @@
+namespace Varnix;
+
+/// <summary>How a scene loader brings in the next scene.</summary>
+public enum LoadSceneMode
+{
+    /// <summary>The new scene replaces the current one; objects kept across scenes stay.</summary>
+    Single,
+}
