@@ -18,6 +18,9 @@ public sealed class TavOverlay : Component
     public const float DesktopLift = 0.0005f;
 
     public TavOverlayType currentOverlayType = TavOverlayType.Overlay;
+
+    /// <summary>The layer's shape; the desktop stand-in draws quads only.</summary>
+    public TavOverlayShape currentOverlayShape = TavOverlayShape.Quad;
     public bool isDynamic;
     public bool noDepthBufferTesting;
     public bool isAlphaPremultiplied;
@@ -31,6 +34,18 @@ public sealed class TavOverlay : Component
     public Rect destRectLeft = new(0f, 0f, 1f, 1f);
     public Rect destRectRight = new(0f, 0f, 1f, 1f);
 
+    /// <summary>Whether a native decoder draws the layer through <see cref="externalSurfaceObject"/> instead of <see cref="textures"/>.</summary>
+    public bool isExternalSurface;
+    public int externalSurfaceWidth = 1024;
+    public int externalSurfaceHeight = 1024;
+
+    /// <summary>The surface's Java reference, once the enabled layer has created it; zero before.</summary>
+    [DoNotCopy] public IntPtr externalSurfaceObject;
+
+    /// <summary>Run once when the surface has been created.</summary>
+    [DoNotCopy] public Action? externalSurfaceObjectCreated;
+
+    [DoNotCopy] private Media.AndroidSurface? _surface;
     [DoNotCopy] private MeshRenderer? _quad;
     [DoNotCopy] private Material? _material;
 
@@ -64,8 +79,14 @@ public sealed class TavOverlay : Component
 
     protected override void LateUpdate()
     {
+        if (isExternalSurface && _surface == null)
+        {
+            _surface = Media.AndroidSurface.Create(externalSurfaceWidth, externalSurfaceHeight);
+            externalSurfaceObject = _surface.Handle;
+            externalSurfaceObjectCreated?.Invoke();
+        }
         if (_quad == null || _material == null) return;
-        _material.MainTexture = textures.Length > 0 ? textures[0] : null;
+        _material.MainTexture = isExternalSurface ? _surface?.Texture : textures.Length > 0 ? textures[0] : null;
         var src = overrideTextureRectMatrix ? srcRectLeft : new Rect(0f, 0f, 1f, 1f);
         // The source rectangle counts from the top of the texture; texture coordinates count from the bottom.
         _material.MainTextureScale = new Vector2(src.Width, src.Height);

@@ -1,0 +1,81 @@
+using Engine.Core;
+using Engine.Media;
+
+namespace Tav.Media;
+
+/// <summary>
+/// A stand-in for the headset's native video player: defines its Java class (and the engine's activity holder) in
+/// the simulated runtime, so the bridge finds them, and plays with the engine's <see cref="VideoPlayer"/> into the
+/// surface given to "playVideo". Without <see cref="Install"/> the class does not exist, as on a desktop.
+/// </summary>
+public static class SimulatedNativeVideoPlayer
+{
+    public const string PlayerObjectName = "Native Video Player";
+
+    private static VideoPlayer? _player;
+
+    /// <summary>The stereo layout the player reports for the current movie.</summary>
+    public static StereoMode ReportedStereoMode { get; set; } = StereoMode.Unknown;
+
+    /// <summary>The rotation last given by "setListenerRotationQuaternion".</summary>
+    public static System.Numerics.Quaternion ListenerRotation { get; private set; } = System.Numerics.Quaternion.Identity;
+
+    /// <summary>The engine player decoding for it; null before the first "playVideo".</summary>
+    public static VideoPlayer? Player => _player.IsAlive() ? _player : null;
+
+    public static void Install()
+    {
+        var activity = new AndroidActivity();
+        JavaBridge.DefineClass(new JavaClass(AndroidRuntime.PlayerClassPath)
+            .StaticField(AndroidRuntime.CurrentActivityField, AndroidRuntime.ActivitySignature, () => activity));
+        JavaBridge.DefineClass(new JavaClass(NativeVideoPlayerBridge.PlayerClassPath)
+            .StaticMethod("getIsPlaying", "()Z", _ => new JavaValue { Z = Player?.IsPlaying ?? false })
+            .StaticMethod("getDuration", "()J", _ => new JavaValue { J = Milliseconds(Player?.Length ?? 0) })
+            .StaticMethod("getStereoMode", "()I", _ => new JavaValue { I = (int)ReportedStereoMode })
+            .StaticMethod("getWidth", "()I", _ => new JavaValue { I = Player?.Width ?? 0 })
+            .StaticMethod("getHeight", "()I", _ => new JavaValue { I = Player?.Height ?? 0 })
+            .StaticMethod("getPlaybackPosition", "()J", _ => new JavaValue { J = Milliseconds(Player?.Time ?? 0) })
+            .StaticMethod("setPlaybackPosition", "(J)V", a => Do(() => { if (Player != null) Player.Time = a[0].J / 1000.0; }))
+            .StaticMethod("playVideo", "(Landroid/content/Context;Ljava/lang/String;Landroid/view/Surface;)V", PlayVideo)
+            .StaticMethod("stop", "()V", _ => Do(() => Player?.Stop()))
+            .StaticMethod("resume", "()V", _ => Do(() => Player?.Play()))
+            .StaticMethod("pause", "()V", _ => Do(() => Player?.Pause()))
+            .StaticMethod("setPlaybackSpeed", "(F)V", a => Do(() => { if (Player != null) Player.PlaybackSpeed = a[0].F; }))
+            .StaticMethod("setLooping", "(Z)V", a => Do(() => { if (Player != null) Player.IsLooping = a[0].Z; }))
+            .StaticMethod("setListenerRotationQuaternion", "(FFFF)V",
+                a => Do(() => ListenerRotation = new System.Numerics.Quaternion(a[0].F, a[1].F, a[2].F, a[3].F))));
+    }
+
+    /// <summary>Back to an uninstalled player (the runtime's classes are cleared by <see cref="JavaBridge.Reset"/>).</summary>
+    public static void Reset()
+    {
+        _player = null;
+        ReportedStereoMode = StereoMode.Unknown;
+        ListenerRotation = System.Numerics.Quaternion.Identity;
+    }
+
+    private static JavaValue PlayVideo(JavaValue[] a)
+    {
+        if (JavaBridge.Resolve(a[0].L) is not AndroidActivity) throw new JavaException("java.lang.IllegalArgumentException: no context");
+        if (JavaBridge.Resolve(a[1].L) is not string path) throw new JavaException("java.lang.NullPointerException: no path");
+        if (JavaBridge.Resolve(a[2].L) is not AndroidSurface surface) throw new JavaException("java.lang.IllegalArgumentException: no surface");
+        if (!_player.IsAlive())
+        {
+            var obj = new SceneObject(PlayerObjectName);
+            SceneObject.KeepAcrossScenes(obj);
+            _player = obj.AddComponent<VideoPlayer>();
+        }
+        _player!.TargetTexture = surface.Texture;
+        _player.Url = path;
+        _player.Play();
+        return default;
+    }
+
+    private static long Milliseconds(double seconds) => (long)(seconds * 1000.0);
+
+    private static JavaValue Do(Action action)
+    {
+        action();
+        return default;
+    }
+}
