@@ -34,5 +34,7 @@ public static class SceneCatalog
         SceneManager.Register(Samples.SceneModelSampleScene.Name, Samples.SceneModelSampleScene.Build);
         SceneManager.Register(Samples.SceneSwitcherSampleScene.Name, Samples.SceneSwitcherSampleScene.Build);
         SceneManager.Register(Samples.BouncingBallsSampleScene.Name, Samples.BouncingBallsSampleScene.Build);
+        SceneManager.Register(Samples.MoviePlayerSampleScene.Name, Samples.MoviePlayerSampleScene.Build);
+        SceneManager.Register(Samples.MoviePlayerSampleScene.NativeName, Samples.MoviePlayerSampleScene.BuildNative);
     }
 }
