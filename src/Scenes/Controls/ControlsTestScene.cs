@@ -48,6 +48,7 @@ public static class ControlsTestScene
         drawer.onSliderChange.AddListener(drawer.SceneObject.AddComponent<DrawerSound>().OnDrawerUpdate);
 
         BuildReadout(button, lever, slider, joystick, drawer, door);
+        VehicleCorner.Build();
         PlayerRigBuilder.Build(Vector3.Zero);
     }
 

@@ -85,12 +85,15 @@ public static class VehicleProps
         return wheel;
     }
 
-    /// <summary>Binds the wheel's value to the car's steering and lets its holder drive with the triggers.</summary>
+    /// <summary>
+    /// Binds the wheel's value to the car's steering, inverted so that turning the rim clockwise (a negative angle) steers
+    /// right, and lets its holder drive with the triggers.
+    /// </summary>
     public static void Connect(SteeringWheel wheel, VehicleController car)
     {
         car.SteeringGrabbable = wheel.GetComponent<Grabbable>();
         wheel.onValueChange ??= new FloatEvent();
-        wheel.onValueChange.AddListener(car.SetSteeringAngle);
+        wheel.onValueChange.AddListener(car.SetSteeringAngleInverted);
     }
 
     private static SceneObject Shape(PrimitiveType type, string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color)

@@ -63,8 +63,9 @@ public class VehicleControllerTests : ControlsWorldTest
         }
         Step();
 
-        Assert.Equal(0.5f, car.SteeringAngle, 2);
-        Assert.All(car.Wheels, w => Assert.Equal(w.ApplySteering ? 22.5f : 0f, w.Wheel!.SteerAngle, 1));
+        // Counter-clockwise, as the player sees it, steers left.
+        Assert.Equal(-0.5f, car.SteeringAngle, 2);
+        Assert.All(car.Wheels, w => Assert.Equal(w.ApplySteering ? -22.5f : 0f, w.Wheel!.SteerAngle, 1));
     }
 
     [Fact]
