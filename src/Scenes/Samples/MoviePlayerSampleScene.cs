@@ -30,11 +30,11 @@ public static class MoviePlayerSampleScene
 
     private static void BuildScene(bool native)
     {
-        if (native && !NativeVideoPlayerBridge.IsAvailable)
+        if (native)
         {
-            // The bridge keeps its first answer for the life of the process, so the class must exist before that.
-            NativeVideoPlayerBridge.Reset();
+            // The bridge keeps its first answer for the life of the process; start it afresh with the class present.
             SimulatedNativeVideoPlayer.Install();
+            NativeVideoPlayerBridge.Reset();
         }
         DemoMovie.Ensure(MoviePlayerSample.StreamingAssetsPath);
         var rig = SampleRoom.Build(new Color(0.05f, 0.05f, 0.07f));

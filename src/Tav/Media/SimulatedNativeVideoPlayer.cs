@@ -17,6 +17,9 @@ public static class SimulatedNativeVideoPlayer
     /// <summary>The stereo layout the player reports for the current movie.</summary>
     public static StereoMode ReportedStereoMode { get; set; } = StereoMode.Unknown;
 
+    /// <summary>A picture size to report instead of the movie's own, for movies of sizes the machine does not hold.</summary>
+    public static (int Width, int Height)? ReportedSize { get; set; }
+
     /// <summary>The rotation last given by "setListenerRotationQuaternion".</summary>
     public static System.Numerics.Quaternion ListenerRotation { get; private set; } = System.Numerics.Quaternion.Identity;
 
@@ -32,8 +35,8 @@ public static class SimulatedNativeVideoPlayer
             .StaticMethod("getIsPlaying", "()Z", _ => new JavaValue { Z = Player?.IsPlaying ?? false })
             .StaticMethod("getDuration", "()J", _ => new JavaValue { J = Milliseconds(Player?.Length ?? 0) })
             .StaticMethod("getStereoMode", "()I", _ => new JavaValue { I = (int)ReportedStereoMode })
-            .StaticMethod("getWidth", "()I", _ => new JavaValue { I = Player?.Width ?? 0 })
-            .StaticMethod("getHeight", "()I", _ => new JavaValue { I = Player?.Height ?? 0 })
+            .StaticMethod("getWidth", "()I", _ => new JavaValue { I = ReportedSize?.Width ?? Player?.Width ?? 0 })
+            .StaticMethod("getHeight", "()I", _ => new JavaValue { I = ReportedSize?.Height ?? Player?.Height ?? 0 })
             .StaticMethod("getPlaybackPosition", "()J", _ => new JavaValue { J = Milliseconds(Player?.Time ?? 0) })
             .StaticMethod("setPlaybackPosition", "(J)V", a => Do(() => { if (Player != null) Player.Time = a[0].J / 1000.0; }))
             .StaticMethod("playVideo", "(Landroid/content/Context;Ljava/lang/String;Landroid/view/Surface;)V", PlayVideo)
@@ -51,6 +54,7 @@ public static class SimulatedNativeVideoPlayer
     {
         _player = null;
         ReportedStereoMode = StereoMode.Unknown;
+        ReportedSize = null;
         ListenerRotation = System.Numerics.Quaternion.Identity;
     }
 

@@ -65,6 +65,8 @@ public class MoviePlayerSample : Component
         overlay.Enabled = false;
         _native = NativeVideoPlayerBridge.IsAvailable;
         overlay.isExternalSurface = _native;
+        // The layer takes the movie's shape now, so that a 360 or 180 movie's layer counts as equirectangular below.
+        overlay.currentOverlayShape = LayerShape(Shape);
         // Equirectangular layers exist only on the headset; on the desktop the surface's mesh shows the movie.
         overlay.Enabled = overlay.currentOverlayShape != TavOverlayShape.Equirect || OperatingSystem.IsAndroid();
     }
@@ -238,20 +240,8 @@ public class MoviePlayerSample : Component
         }
         if ((int)Shape == lastShape && (int)Stereo == lastStereo && DisplayMono == lastDisplayMono) return;
 
-        var destination = new Rect(0f, 0f, 1f, 1f);
-        switch (Shape)
-        {
-            case MovieShape._360:
-                overlay!.currentOverlayShape = TavOverlayShape.Equirect;
-                break;
-            case MovieShape._180:
-                overlay!.currentOverlayShape = TavOverlayShape.Equirect;
-                destination = new Rect(0.25f, 0f, 0.5f, 1f);
-                break;
-            default:
-                overlay!.currentOverlayShape = TavOverlayShape.Quad;
-                break;
-        }
+        var destination = Shape == MovieShape._180 ? new Rect(0.25f, 0f, 0.5f, 1f) : new Rect(0f, 0f, 1f, 1f);
+        overlay!.currentOverlayShape = LayerShape(Shape);
         overlay.overrideTextureRectMatrix = true;
         var (left, right) = SourceRects(Stereo);
         overlay.SetSrcDestRects(left, DisplayMono ? left : right, destination, destination);
@@ -259,6 +249,8 @@ public class MoviePlayerSample : Component
         lastStereo = (int)Stereo;
         lastDisplayMono = DisplayMono;
     }
+
+    private static TavOverlayShape LayerShape(MovieShape shape) => shape == MovieShape.Quad ? TavOverlayShape.Quad : TavOverlayShape.Equirect;
 
     /// <summary>The parts of the frame each eye sees, from the top-left corner.</summary>
     public static (Rect Left, Rect Right) SourceRects(MovieStereo stereo) => stereo switch

@@ -17,11 +17,11 @@ public abstract class MediaWorldTest : SamplesWorldTest
         TavDisplay.Reset();
     }
 
-    /// <summary>A 4 s movie of 40 frames at 10 fps, 8×4 pixels; frame i has red = 5 i.</summary>
-    protected string WriteMovie(string name = "movie.zip")
+    /// <summary>A movie of 40 frames, 8×4 pixels (4 s at the default 10 fps); frame i has red = 5 i.</summary>
+    protected string WriteMovie(string name = "movie.zip", double fps = 10)
     {
         var path = Path.Combine(DataDir, name);
-        FrameSequenceWriter.WriteZip(path, 8, 4, 10, 40, (i, px) => Array.Fill(px, new Color32((byte)(5 * i), 0, 0, 255)));
+        FrameSequenceWriter.WriteZip(path, 8, 4, fps, 40, (i, px) => Array.Fill(px, new Color32((byte)(5 * i), 0, 0, 255)));
         return path;
     }
 
