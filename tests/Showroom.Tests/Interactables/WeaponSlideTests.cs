@@ -20,7 +20,7 @@ public class WeaponSlideTests : WeaponWorldTest
         _casingTemplate.AddComponent<Rigidbody>();
     }
 
-    private RaycastWeapon PistolWithSlide(int rounds)
+    private RaycastWeapon PistolWithSlide(int rounds, bool sounds = false)
     {
         var withMagazine = Magazine(rounds);
         return HeldPistol(w =>
@@ -32,6 +32,14 @@ public class WeaponSlideTests : WeaponWorldTest
             withMagazine(obj);
             var slideObj = new SceneObject("Slide");
             slideObj.Transform.SetParent(obj.Transform, false);
+            if (sounds)
+            {
+                slideObj.AddComponent<BoxCollider>().Size = new Vector3(0.02f);
+                var body = slideObj.AddComponent<Rigidbody>();
+                body.IsKinematic = true;
+                body.Mass = 0.3f;
+                slideObj.AddComponent<Engine.Audio.AudioSource>().Clip = Clip("slide");
+            }
             _slide = slideObj.AddComponent<WeaponSlide>();
         });
     }
@@ -122,5 +130,32 @@ public class WeaponSlideTests : WeaponWorldTest
         Assert.True(magazine.GetComponent<Rigidbody>()!.Velocity.Y < -0.5f);
         Assert.True(magazine.GetComponent<Collider>()!.Enabled);
         Assert.True(magazine.Enabled);
+    }
+
+    [Fact]
+    public void The_slide_plays_its_back_and_forward_noises_from_one_clip_and_weighs_nothing_while_the_weapon_is_not_held()
+    {
+        PistolWithSlide(2, sounds: true);
+        Step(72);
+        var source = _slide.GetComponent<Engine.Audio.AudioSource>()!;
+        var body = _slide.GetComponent<Rigidbody>()!;
+        Assert.Equal(0.3f, body.Mass);
+
+        SlideTo(-0.03f);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.9f, source.Volume);
+        Assert.InRange(source.Time, 0f, 0.05f);
+        Step(18);
+        Assert.False(source.IsPlaying);
+
+        SlideTo(0f);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(1f, source.Volume);
+        Assert.InRange(source.Time, 0.2f, 0.25f);
+        Step(14);
+        Assert.False(source.IsPlaying);
+
+        Grip(Right, 0f, 5);
+        Assert.Equal(WeaponSlide.UnheldMass, body.Mass);
     }
 }
