@@ -30,6 +30,12 @@ public sealed partial class PhysicsSystem
         public int Stamp;
         public bool IsNew = true;
         public bool WantsDetail;
+
+        /// <summary>The pair was last seen through a predicted contact only (a continuous body stopped short).</summary>
+        public bool Predicted;
+
+        /// <summary>A predicted pair missed one step; one more miss ends it.</summary>
+        public bool GraceUsed;
         public int ListenerVersion = -1;
         public readonly List<(Vector3 Point, Vector3 NormalA, float Impulse, float Separation)> Points = new();
     }
@@ -59,7 +65,9 @@ public sealed partial class PhysicsSystem
         for (var i = 0; i < span.Length; i++)
         {
             ref var cd = ref span[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            // A contact counts when it is valid now or was used in this step's solve: a predicted contact of a
+            // continuous body stops it before the shapes touch and is used without ever being valid.
+            if ((cd.UsageMask & (ContactData.MaskContactAll | ContactData.MaskContactAll << 4)) == 0) continue;
             if (!_colliderByShape.TryGetValue(cd.Key.Key1, out var a) || !_colliderByShape.TryGetValue(cd.Key.Key2, out var b)) continue;
             var key = PairKey(a, b);
             if (!_contacts.TryGetValue(key, out var pair))
@@ -70,6 +78,8 @@ public sealed partial class PhysicsSystem
             if (pair.Stamp != stamp)
             {
                 pair.Stamp = stamp;
+                pair.Predicted = true;
+                pair.GraceUsed = false;
                 pair.Points.Clear();
                 if (pair.ListenerVersion != ComponentVersion)
                 {
@@ -77,12 +87,13 @@ public sealed partial class PhysicsSystem
                     pair.ListenerVersion = ComponentVersion;
                 }
             }
+            if ((cd.UsageMask & ContactData.MaskContactAll) != 0) pair.Predicted = false;
             if (!pair.WantsDetail) continue;
             var aIsBody1 = pair.A.Body != null && cd.Body1.Equals(pair.A.Body.J.Handle);
-            ReadPoints(ref cd.Contact0, cd.UsageMask & ContactData.MaskContact0, cd, aIsBody1, pair);
-            ReadPoints(ref cd.Contact1, cd.UsageMask & ContactData.MaskContact1, cd, aIsBody1, pair);
-            ReadPoints(ref cd.Contact2, cd.UsageMask & ContactData.MaskContact2, cd, aIsBody1, pair);
-            ReadPoints(ref cd.Contact3, cd.UsageMask & ContactData.MaskContact3, cd, aIsBody1, pair);
+            ReadPoints(ref cd.Contact0, cd.UsageMask & (ContactData.MaskContact0 | ContactData.MaskContact0 << 4), cd, aIsBody1, pair);
+            ReadPoints(ref cd.Contact1, cd.UsageMask & (ContactData.MaskContact1 | ContactData.MaskContact1 << 4), cd, aIsBody1, pair);
+            ReadPoints(ref cd.Contact2, cd.UsageMask & (ContactData.MaskContact2 | ContactData.MaskContact2 << 4), cd, aIsBody1, pair);
+            ReadPoints(ref cd.Contact3, cd.UsageMask & (ContactData.MaskContact3 | ContactData.MaskContact3 << 4), cd, aIsBody1, pair);
         }
 
         _events.Clear();
@@ -91,7 +102,9 @@ public sealed partial class PhysicsSystem
         {
             if (pair.Stamp != stamp)
             {
-                (ended ??= new()).Add(key);
+                // Between a predicted contact and the real one there can be a step with neither; that is no exit.
+                if (pair.Predicted && !pair.GraceUsed) pair.GraceUsed = true;
+                else (ended ??= new()).Add(key);
                 continue;
             }
             if (!pair.WantsDetail)

@@ -125,3 +125,23 @@ public sealed class ContinuousCollisionCallbackTests : PhysicsTest
         Assert.Equal(new[] { "CollisionEnter Floor" }, log.Events);
     }
 }
+
+public sealed class FastBodyCollisionTests : PhysicsTest
+{
+    [Theory]
+    [InlineData(CollisionDetectionMode.Discrete)]
+    [InlineData(CollisionDetectionMode.ContinuousDynamic)]
+    [InlineData(CollisionDetectionMode.ContinuousSpeculative)]
+    public void AFastBodyHittingAWallGetsCollisionEnter(CollisionDetectionMode mode)
+    {
+        Box("Wall", new Vector3(0, 0, 5), new Vector3(4, 4, 0.5f), mass: null);
+        var ball = Ball("Ball", Vector3.Zero, 0.05f);
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.CollisionDetectionMode = mode;
+        body.Velocity = new Vector3(0, 0, 40);
+        var log = ball.AddComponent<PhysicsRecorder>();
+        World.Run(60, Dt);
+        Assert.Contains("CollisionEnter Wall", log.Events);
+    }
+}
