@@ -49,6 +49,10 @@ public static class ControlsTestScene
 
         BuildReadout(button, lever, slider, joystick, drawer, door);
         VehicleCorner.Build();
+
+        HandToolProps.Marker(new Vector3(-0.35f, 0.94f, 0.4f));
+        HandToolProps.Pointer(new Vector3(-1.1f, 1.3f, 0.3f), Rot.Euler(0f, 25f, 0f));
+        HandToolProps.Tooltip("Pull me", lever.Transform, new Vector3(0f, 0.2f, 0f));
         PlayerRigBuilder.Build(Vector3.Zero);
     }
 
