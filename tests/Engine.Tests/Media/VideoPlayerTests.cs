@@ -158,4 +158,17 @@ public sealed class VideoPlayerTests : WorldTest
         p.Time = 0.5;
         Assert.Equal(2, ShownRed(p));
     }
+
+    [Fact]
+    public void AnAnimatedGifFilePlaysWithItsOwnDelays()
+    {
+        var path = Path.Combine(DataDir, "clip.gif");
+        var palette = new[] { new byte[] { 0, 0, 0 }, new byte[] { 20, 0, 0 } };
+        File.WriteAllBytes(path, GifBytes.Build(4, 2, palette, (new byte[8], 20), (Enumerable.Repeat((byte)1, 8).ToArray(), 30)));
+        var p = NewPlayer(path);
+        p.Play();
+        Assert.Equal(0.5, p.Length, 9);
+        World.Run(8, 0.025);
+        Assert.Equal(1, ShownRed(p));
+    }
 }

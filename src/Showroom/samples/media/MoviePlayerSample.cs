@@ -261,6 +261,12 @@ public class MoviePlayerSample : Component
         _ => (new Rect(0f, 0f, 1f, 1f), new Rect(0f, 0f, 1f, 1f)),
     };
 
+    // The movie asked for 60 Hz while playing; the rest of the application runs at the display's usual 72 Hz.
+    protected override void OnDisable()
+    {
+        if (_native) TavDisplay.RequestDisplayFrequency(72f);
+    }
+
     protected override void OnApplicationFocus(bool hasFocus) => OnApplicationPause(!hasFocus);
 
     /// <summary>The application was paused (true) or resumed; a movie the user paused stays paused.</summary>

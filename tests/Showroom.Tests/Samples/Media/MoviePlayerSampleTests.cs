@@ -174,6 +174,11 @@ public sealed class MoviePlayerSampleTests : MediaWorldTest
         player.Pause();
         Step();
         Assert.Equal(72f, TavDisplay.DisplayFrequency);
+        player.Play();
+        Step();
+        Assert.Equal(60f, TavDisplay.DisplayFrequency);
+        player.SceneObject.SetActive(false);
+        Assert.Equal(72f, TavDisplay.DisplayFrequency);
     }
 
     [Fact]
