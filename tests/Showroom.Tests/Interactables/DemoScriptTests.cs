@@ -20,6 +20,16 @@ public class DemoScriptTests : ControlsWorldTest
     }
 
     [Fact]
+    public void At_start_it_writes_its_two_lines_to_the_log()
+    {
+        using var capture = new LogCapture();
+        Demo();
+
+        Assert.Equal(new[] { "Output text here by using VRUtils.Log(\"Message Here\");", "Click the Menu button to toggle this menu." },
+            capture.Messages(LogLevel.Log).Where(m => m.StartsWith("Output") || m.StartsWith("Click")));
+    }
+
+    [Fact]
     public void Reset_returns_loose_items_of_the_holder_to_their_start_at_rest_but_not_held_or_holstered_ones()
     {
         var holder = new SceneObject("Items").Transform;

@@ -107,6 +107,35 @@ public class SteeringWheelTests : ControlsWorldTest
     }
 
     [Fact]
+    public void With_a_rotation_speed_the_shown_angle_eases_toward_the_hands_angle()
+    {
+        var wheel = MakeWheel(w => w.RotationSpeed = 5f);
+        Take(Right, 0f);
+        Turn(Right, 0f, 40f, steps: 4);
+
+        Assert.Equal(40f, wheel.RawAngle, 0);
+        Assert.InRange(wheel.Angle, 1f, 30f);
+        Step(150);
+        Assert.Equal(40f, wheel.Angle, 0);
+    }
+
+    [Fact]
+    public void A_limit_of_zero_leaves_the_hands_angle_unbounded_while_the_shown_angle_stays_clamped()
+    {
+        var wheel = MakeWheel(w =>
+        {
+            w.MinAngle = 0f;
+            w.MaxAngle = 20f;
+        });
+        Take(Right, 0f);
+        Turn(Right, 0f, 40f);
+
+        Assert.Equal(40f, wheel.RawAngle, 0);
+        Assert.Equal(20f, wheel.Angle, 3);
+        Assert.Equal(1f, wheel.ScaleValue, 3);
+    }
+
+    [Fact]
     public void Released_with_a_return_to_centre_it_comes_back_to_zero_in_about_a_fifth_of_a_second_without_overshoot()
     {
         var wheel = MakeWheel(w => w.ReturnToCenter = true);

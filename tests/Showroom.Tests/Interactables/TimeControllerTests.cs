@@ -60,6 +60,20 @@ public class TimeControllerTests : ControlsWorldTest
     }
 
     [Fact]
+    public void Slowing_and_resuming_each_pulse_the_left_controller_for_the_length_of_the_speed_up_sound()
+    {
+        Make();
+        PressY(true);
+        PressY(false);
+        FramesUntilNormal();
+
+        var pulses = Headset.LeftHand.HapticImpulses;
+        Assert.Equal(2, pulses.Count);
+        Assert.All(pulses, p => Assert.Equal((0.2f, 0.3f), (p.Amplitude, p.Duration)));
+        Assert.Empty(Headset.RightHand.HapticImpulses);
+    }
+
+    [Fact]
     public void Time_stays_slowed_until_the_slow_down_sound_has_finished_then_resumes_after_a_third_of_a_second_of_game_time()
     {
         Make(slowClipSeconds: 1f);
