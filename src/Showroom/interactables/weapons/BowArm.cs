@@ -1,0 +1,40 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+
+namespace Varnix;
+
+/// <summary>One limb of a bow: it bends by <see cref="RotateDegrees"/> once the draw passes <see cref="BowPercentStart"/>.</summary>
+public class BowArm : Component
+{
+    public Bow? BowItem;
+    public float BowPercentStart = 50f;
+    public float RotateDegrees = 10f;
+    public float Speed = 50f;
+    public bool RotateX = true;
+    public bool RotateZ;
+
+    private Quaternion initialRotation;
+    private Quaternion bentRotation;
+
+    protected override void Start()
+    {
+        initialRotation = Transform.LocalRotation;
+        var e = Transform.LocalEulerAngles;
+        if (RotateX) bentRotation = Rot.Euler(e.X + RotateDegrees, e.Y, e.Z);
+        if (RotateZ) bentRotation = Rot.Euler(e.X, e.Y, e.Z + RotateDegrees);
+        if (!RotateX && !RotateZ) bentRotation = initialRotation;
+    }
+
+    protected override void Update()
+    {
+        if (BowItem == null) return;
+        var d = BowItem.DrawPercent;
+        if (d >= BowPercentStart)
+            Transform.LocalRotation = Rot.RotateTowards(Transform.LocalRotation, bentRotation, Speed * Time.DeltaTime);
+        else if (d > 5f)
+            Transform.LocalRotation = Rot.RotateTowards(Transform.LocalRotation, initialRotation, Speed * Time.DeltaTime);
+        else
+            Transform.LocalRotation = initialRotation;
+    }
+}
