@@ -78,8 +78,7 @@ public class BowTests : ControlsWorldTest
         Assert.Null(arrow.Transform.Parent);
         var body = arrow.GetComponent<Rigidbody>()!;
         Assert.False(body.IsKinematic);
-        Assert.Equal(10f, body.Velocity.Length(), 0);
-        Assert.True(Vector3.Dot(forward, Vector3.Normalize(body.Velocity)) > 0.9f, $"{forward} {body.Velocity} {distance}");
+        Assert.True(Vector3.Distance(forward * 50f * distance, body.Velocity) < 0.05f, $"{forward} {body.Velocity} {distance}");
     }
 
     [Fact]

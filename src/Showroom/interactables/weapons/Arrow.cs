@@ -58,6 +58,9 @@ public class Arrow : Component
             rigid.UseGravity = true;
             rigid.CollisionDetectionMode = CollisionDetectionMode.Continuous;
             rigid.Constraints = RigidbodyConstraints.None;
+            // Whatever motion the body kept from being carried and held in the knock is no part of the shot.
+            rigid.Velocity = Vector3.Zero;
+            rigid.AngularVelocity = Vector3.Zero;
             rigid.AddForce(shotForce, ForceMode.VelocityChange);
         }
         StartRoutine(ReenableShaft());
