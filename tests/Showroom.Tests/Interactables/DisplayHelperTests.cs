@@ -269,4 +269,31 @@ public class DisplayHelperTests : InteractionWorldTest
         Step();
         Assert.True(float.IsFinite(wobble.WobbleAmountX));
     }
+
+    [Fact]
+    public void A_mirror_dummy_faces_the_camera_upright_and_copies_the_hands_relative_to_the_player()
+    {
+        MainCamera(new Vector3(0f, 1.7f, 0f));
+        var player = new SceneObject("Player") { Tag = "Player" };
+        player.Transform.Position = new Vector3(0f, 0f, 0f);
+        var left = Point("Left", new Vector3(-0.3f, 1.2f, 0.4f));
+        var right = Point("Right", new Vector3(0.3f, 1.1f, 0.2f));
+        var head = Point("Head", new Vector3(0f, 1.7f, 0f));
+        var avatar = new SceneObject("Avatar");
+        avatar.Transform.Position = new Vector3(0f, 0f, 3f);
+        var dummy = avatar.AddComponent<IKDummy>();
+        dummy.PlayerTransform = player.Transform;
+        dummy.HeadFollow = head;
+        dummy.LeftHandFollow = left;
+        dummy.RightHandFollow = right;
+        dummy.ThisEyeBone = avatar.Transform;
+        Step();
+        Assert.True(Vector3.Distance(Vec.Back, avatar.Transform.Forward) < 1e-3f);
+        foreach (var name in new[] { IKDummy.LeftDummyName, IKDummy.RightDummyName, IKDummy.LookAtDummyName })
+            Assert.NotNull(avatar.Transform.Find(name));
+        var leftDummy = avatar.Transform.Find(IKDummy.LeftDummyName)!;
+        Assert.True(Vector3.Distance(new Vector3(-0.3f, 1.2f, 0.4f), leftDummy.LocalPosition) < 1e-4f);
+        Assert.True(Vector3.Distance(player.Transform.Find(IKDummy.RightOnPlayerName)!.Position, right.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(avatar.Transform.TransformPoint(new Vector3(-0.3f, 1.2f, 0.4f)), dummy.LeftHandTarget) < 1e-4f);
+    }
 }
