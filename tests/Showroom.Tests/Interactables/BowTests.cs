@@ -218,4 +218,39 @@ public class BowTests : ControlsWorldTest
         }
         Assert.Equal(expectedDegrees, Rot.Angle(Quaternion.Identity, limb.Transform.LocalRotation), 0);
     }
+
+    [Fact]
+    public void An_empty_hand_at_the_string_takes_a_new_arrow_with_its_trigger()
+    {
+        var template = Resources.CreateTemplate("Arrow2");
+        template.AddComponent<BoxCollider>().Size = new Vector3(0.02f, 0.02f, 0.1f);
+        template.AddComponent<Rigidbody>().UseGravity = false;
+        template.AddComponent<Arrow>();
+        template.AddComponent<Grabbable>();
+        var (bow, _) = HeldBow();
+        var area = new SceneObject("String Area");
+        area.Transform.SetParent(bow.Transform, false);
+        area.AddComponent<BoxCollider>().IsTrigger = true;
+        area.AddComponent<ArrowGrabArea>();
+        Step();
+        MoveHand(Right, bow.Transform.Position + new Vector3(0.02f, 0f, -0.02f), frames: 3);
+        Assert.Same(Right, bow.ClosestGrabber);
+        Assert.True(bow.CanGrabArrow);
+        Assert.Null(bow.GrabbedArrow);
+
+        Device(Right).SetTrigger(1f);
+        Step(2);
+        var arrow = bow.GrabbedArrow;
+        Assert.NotNull(arrow);
+        Assert.NotSame(template, arrow!.SceneObject);
+        Assert.Equal(GrabButton.Trigger, arrow.GetComponent<Grabbable>()!.GrabButton);
+        Assert.Same(bow.Transform, arrow.Transform.Parent);
+
+        MoveHand(Right, bow.Transform.Position - bow.Transform.Forward * 0.2f, frames: 3);
+        Device(Right).SetTrigger(0f);
+        Step();
+        Assert.Null(bow.GrabbedArrow);
+        Assert.True(arrow.Flying);
+        Assert.Equal(GrabButton.Grip, arrow.GetComponent<Grabbable>()!.GrabButton);
+    }
 }
