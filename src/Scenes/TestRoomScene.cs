@@ -18,12 +18,7 @@ public static class TestRoomScene
         camera.Transform.Position = new Vector3(0f, 1.7f, -3.5f);
         camera.Transform.LookAt(new Vector3(0f, 1.1f, 1.5f));
 
-        var sun = new SceneObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.9f;
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        sun.Transform.Rotation = Rot.Euler(50f, 30f, 0f);
+        SceneLights.Sun("Sun", 0.9f, new Vector3(50f, 30f, 0f), color: new Color(1f, 0.96f, 0.88f));
 
         var lamp = new SceneObject("Lamp");
         var point = lamp.AddComponent<Light>();

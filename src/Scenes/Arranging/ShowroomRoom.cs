@@ -24,13 +24,7 @@ public static class ShowroomRoom
         Part(PrimitiveType.Cube, "Plinth Left", room, new Vector3(-3.2f, 0.3f, 4.4f), new Vector3(0.8f, 0.6f, 0.8f), new Color(0.95f, 0.95f, 0.93f));
         Part(PrimitiveType.Cube, "Plinth Right", room, new Vector3(3.2f, 0.3f, 4.4f), new Vector3(0.8f, 0.6f, 0.8f), new Color(0.95f, 0.95f, 0.93f));
 
-        var sun = new SceneObject("Sun");
-        sun.Transform.SetParent(room.Transform, false);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.8f;
-        light.Color = new Color(1f, 0.96f, 0.9f);
-        sun.Transform.Rotation = Rot.Euler(55f, 25f, 0f);
+        SceneLights.Sun("Sun", 0.8f, new Vector3(55f, 25f, 0f), room.Transform, new Color(1f, 0.96f, 0.9f));
 
         Lamp(room, "Ceiling Lamp Front", new Vector3(0f, 3f, 0f));
         Lamp(room, "Ceiling Lamp Back", new Vector3(0f, 3f, 4f));

@@ -51,12 +51,7 @@ public static class LocomotionSampleScene
         Solid(PrimitiveType.Cube, "Table", room, new Vector3(-2f, 0.4f, 2.5f), new Vector3(1.4f, 0.8f, 0.8f), new Color(0.35f, 0.25f, 0.18f));
         Solid(PrimitiveType.Cylinder, "Pillar", room, new Vector3(1.6f, 1.5f, 1.4f), new Vector3(0.4f, 1.5f, 0.4f), new Color(0.8f, 0.8f, 0.78f));
 
-        var sun = new SceneObject("Sun");
-        sun.Transform.SetParent(room.Transform, false);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.85f;
-        sun.Transform.Rotation = Rot.Euler(50f, -30f, 0f);
+        SceneLights.Sun("Sun", 0.85f, parent: room.Transform);
     }
 
     private static void Node(string name, Vector3 floor)

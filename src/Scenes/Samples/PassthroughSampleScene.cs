@@ -30,10 +30,7 @@ public static class PassthroughSampleScene
         ControllerModel(rig.LeftHandAnchor!, "LeftControllerModel");
         ControllerModel(rig.RightHandAnchor!, "RightControllerModel");
 
-        var sun = new SceneObject(RoomLightName);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        sun.Transform.Rotation = Rot.Euler(50f, -30f, 0f);
+        var light = SceneLights.Sun(RoomLightName, 1f);
 
         var events = new SceneObject("EventSystem");
         events.AddComponent<EventSystem>();

@@ -15,11 +15,7 @@ public static class SampleStage
     public static TavCameraRig Build(Color background)
     {
         RenderSettings.AmbientLight = new Color(0.45f, 0.46f, 0.5f);
-        var sun = new SceneObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.75f;
-        sun.Transform.Rotation = Rot.Euler(50f, -30f, 0f);
+        SceneLights.Sun("Sun", 0.75f);
 
         var rig = TavCameraRig.Create(Vector3.Zero, Quaternion.Identity);
         rig.CenterEyeAnchor!.SceneObject.GetComponent<Camera>()!.ClearColor = background;

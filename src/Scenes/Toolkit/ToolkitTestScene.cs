@@ -45,11 +45,7 @@ public static class ToolkitTestScene
 
     private static void BuildRoom()
     {
-        var sun = new SceneObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.8f;
-        sun.Transform.Rotation = Rot.Euler(50f, -30f, 0f);
+        SceneLights.Sun("Sun", 0.8f);
 
         var floor = PrimitiveFactory.Create(PrimitiveType.Plane, "Floor", new Color(0.5f, 0.47f, 0.43f));
         floor.Transform.Position = new Vector3(0f, 0f, 1f);

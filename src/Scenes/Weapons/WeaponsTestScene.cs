@@ -51,11 +51,7 @@ public static class WeaponsTestScene
 
     private static void BuildRoom()
     {
-        var sun = new SceneObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.8f;
-        sun.Transform.Rotation = Rot.Euler(50f, -30f, 0f);
+        SceneLights.Sun("Sun", 0.8f);
 
         Solid("Floor", new Vector3(0f, -0.05f, 2f), new Vector3(6f, 0.1f, 7f), new Color(0.5f, 0.47f, 0.43f));
         Solid("Back Wall", new Vector3(0f, 1.5f, 4f), new Vector3(6f, 3f, 0.1f), new Color(0.8f, 0.8f, 0.76f));

@@ -5,21 +5,9 @@ using Showroom;
 namespace Showroom.Tests.Showroom;
 
 /// <summary>A fresh world per test in a temp data folder, with the showroom's shared state back at its start values.</summary>
-public abstract class ShowroomWorldTest : IDisposable
+public abstract class ShowroomWorldTest : TestWorld
 {
-    protected readonly World World;
-    protected readonly string DataDir;
-
-    protected ShowroomWorldTest()
-    {
-        DataDir = Directory.CreateTempSubdirectory("showroom-test-").FullName;
-        Log.ToConsole = false;
-        Application.PersistentDataPath = DataDir;
-        Application.ResetQuit();
-        Resources.Clear();
-        ResetShowroomState();
-        World = new World();
-    }
+    protected ShowroomWorldTest() : base("showroom-test-") => ResetShowroomState();
 
     protected static void ResetShowroomState()
     {
@@ -58,11 +46,9 @@ public abstract class ShowroomWorldTest : IDisposable
         Assert.Fail("The condition did not come true in " + maxFrames + " frames");
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
-        World.Shutdown();
+        base.Dispose();
         ResetShowroomState();
-        Application.PersistentDataPath = Path.GetTempPath();
-        try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }
