@@ -25,7 +25,21 @@ public abstract class FaceButtonPoller : Component
         if (isWaiting && Time.TimeScale > 0f) PollButtons();
     }
 
-    public void PollButtons() => StartRoutine(Poll());
+    /// <summary>Polls once now; a poll in which a button acted starts the 0.5 s wait before the next.</summary>
+    public void PollButtons()
+    {
+        isWaiting = false;
+        var acted = false;
+        try
+        {
+            acted = PollOnce();
+        }
+        finally
+        {
+            if (acted) StartRoutine(WaitBeforeNextPoll());
+            else isWaiting = true;
+        }
+    }
 
     protected abstract void OnRightPrimary();
 
@@ -35,23 +49,27 @@ public abstract class FaceButtonPoller : Component
 
     protected abstract void OnLeftSecondary();
 
-    private IEnumerator Poll()
+    private bool PollOnce()
     {
-        isWaiting = false;
+        var acted = false;
+        foreach (var device in DevicesAt(InputDeviceCharacteristics.Right))
+        {
+            if (IsDown(device, CommonUsages.PrimaryButton)) { OnRightPrimary(); acted = true; }
+            if (IsDown(device, CommonUsages.SecondaryButton)) { OnRightSecondary(); acted = true; }
+        }
+        foreach (var device in DevicesAt(InputDeviceCharacteristics.Left))
+        {
+            if (IsDown(device, CommonUsages.PrimaryButton)) { OnLeftPrimary(); acted = true; }
+            if (IsDown(device, CommonUsages.SecondaryButton)) { OnLeftSecondary(); acted = true; }
+        }
+        return acted;
+    }
+
+    private IEnumerator WaitBeforeNextPoll()
+    {
         try
         {
-            var acted = false;
-            foreach (var device in DevicesAt(InputDeviceCharacteristics.Right))
-            {
-                if (IsDown(device, CommonUsages.PrimaryButton)) { OnRightPrimary(); acted = true; }
-                if (IsDown(device, CommonUsages.SecondaryButton)) { OnRightSecondary(); acted = true; }
-            }
-            foreach (var device in DevicesAt(InputDeviceCharacteristics.Left))
-            {
-                if (IsDown(device, CommonUsages.PrimaryButton)) { OnLeftPrimary(); acted = true; }
-                if (IsDown(device, CommonUsages.SecondaryButton)) { OnLeftSecondary(); acted = true; }
-            }
-            if (acted) yield return new WaitForSeconds(RepeatSeconds);
+            yield return new WaitForSeconds(RepeatSeconds);
         }
         finally
         {
