@@ -36,7 +36,6 @@ public static class AppMain
         if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
         if (options.LogFile != null) Log.AlsoWriteTo(options.LogFile);
         SceneOptions.ServerUrl = options.ServerUrl;
-        Showroom.ServerUrlSetting.CommandLine = options.ServerUrl;
         using var embeddedServer = EmbeddedServer.Start();
         SceneCatalog.RegisterAll();
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
@@ -67,6 +66,9 @@ public static class AppMain
         using (host)
         {
             new World();
+            // The server setting lives in the world, so it is set once the world that runs exists.
+            Showroom.ServerUrlSetting.CommandLine = options.ServerUrl;
+            Showroom.ServerUrlSetting.EmbeddedServer = embeddedServer?.BaseUrl;
             var headset = new SimulatedHeadset();
             headset.Connect();
             SceneOptions.Headset = headset;

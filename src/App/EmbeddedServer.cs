@@ -15,14 +15,12 @@ public sealed class EmbeddedServer : IDisposable
 
     public string BaseUrl => _server.BaseUrl;
 
-    /// <summary>Starts the server and makes it the fallback server URL; null (and a warning) when it cannot start.</summary>
+    /// <summary>Starts the server; null (and a warning) when it cannot start.</summary>
     public static EmbeddedServer? Start()
     {
         try
         {
-            var server = new EmbeddedServer(ShowroomServer.StartAsync(new ShowroomServerOptions()).GetAwaiter().GetResult());
-            Showroom.ServerUrlSetting.EmbeddedServer = server.BaseUrl;
-            return server;
+            return new EmbeddedServer(ShowroomServer.StartAsync(new ShowroomServerOptions()).GetAwaiter().GetResult());
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
         {
@@ -33,7 +31,6 @@ public sealed class EmbeddedServer : IDisposable
 
     public void Dispose()
     {
-        Showroom.ServerUrlSetting.EmbeddedServer = null;
         _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Microsoft.AspNetCore.Http.Features;
 using SampleServer.Arrangements;
-using SampleServer.Catalog;
+using SampleServer.CatalogServing;
 using SampleServer.Endpoints;
 using SampleServer.Hosting;
 

@@ -1,6 +1,6 @@
 using Microsoft.AspNetCore.Http.Features;
 using SampleServer.Arrangements;
-using SampleServer.Catalog;
+using SampleServer.CatalogServing;
 
 namespace SampleServer.Endpoints;
 

@@ -1,4 +1,4 @@
-using SampleServer.Catalog;
+using SampleServer.CatalogServing;
 
 namespace SampleServer.Endpoints;
 

@@ -51,7 +51,7 @@ public static class ArrangingPanels
         mustLoadCloser.toBeClosed = mustLoad;
         mustLoadClose.OnClick.AddListener(mustLoadCloser.closePanel);
 
-        var itemsParent = SceneObject.Find("items");
+        var itemsParent = SceneObject.Find(ShowroomNames.ItemsParent);
         var panels = new SceneObject("ShowroomPanels");
         var populate = panels.AddComponent<PopulateListOfItems>();
         populate.loadingPanel = loading;

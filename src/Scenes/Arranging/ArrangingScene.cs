@@ -24,7 +24,7 @@ public static class ArrangingScene
         TeleportPadBuilder.Build(new Vector3(-3.6f, 0f, 2.6f), yaw: 90f);
         // The right trigger works the panels through the laser on this hand.
         Toolkit.UIPointerRig.Attach(SceneObject.Find(PlayerRigBuilder.ControllerName(ControllerHand.Right))!.Transform, ControllerHand.Right);
-        new SceneObject("items");
+        new SceneObject(ShowroomNames.ItemsParent);
         ArrangingPanels.Build(new Vector3(0f, 1.45f, 0.4f));
     }
 }

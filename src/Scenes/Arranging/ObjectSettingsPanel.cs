@@ -14,8 +14,8 @@ public static class ObjectSettingsPanel
 {
     public static SceneObject Build(Transform canvas, Vector2 position, DetectABXY panels)
     {
-        var panel = UIFactory.CreateRect(canvas, "PanelObjSettings", position, new Vector2(420, 620)).SceneObject;
-        panel.Tag = ObjSettingsManager.PanelObjSettingsTag;
+        var panel = UIFactory.CreateRect(canvas, ShowroomNames.PanelObjSettingsTag, position, new Vector2(420, 620)).SceneObject;
+        panel.Tag = ShowroomNames.PanelObjSettingsTag;
         UIFactory.CreatePanel(panel.Transform, "Background", UIFactory.PanelColor);
         UIFactory.CreateText(panel.Transform, "Title", "<b>Object settings</b>", 34, new Vector2(0, 270), new Vector2(380, 50),
             TextAnchor.MiddleCenter, UIFactory.LightLabelColor);

@@ -41,7 +41,7 @@ public sealed class ClientPanels
         p.CartContent = content.SceneObject;
 
         var description = Panel("client description", new Vector2(640, 440), out p.Description);
-        p.Description.Tag = Varnix.Grabbable.ClientDescriptionTag;
+        p.Description.Tag = ShowroomNames.ClientDescriptionTag;
         p.DescriptionText = UIFactory.CreateText(description, "Description Text", "", 30, new Vector2(0, 60), new Vector2(580, 260),
             TextAnchor.UpperLeft, UIFactory.LightLabelColor);
         p.LanguageButton = UIFactory.CreateButton(description, "Language Button", "EN", new Vector2(-200, -160), new Vector2(160, 70), 30);

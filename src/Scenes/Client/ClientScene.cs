@@ -30,7 +30,7 @@ public static class ClientScene
         Toolkit.UIPointerRig.Attach(SceneObject.Find(PlayerRigBuilder.ControllerName(ControllerHand.Right))!.Transform, ControllerHand.Right);
         TouchTrigger(ControllerHand.Left);
         TouchTrigger(ControllerHand.Right);
-        new SceneObject("items");
+        new SceneObject(ShowroomNames.ItemsParent);
 
         CartRowTemplate.Register();
         var panels = ClientPanels.Build();

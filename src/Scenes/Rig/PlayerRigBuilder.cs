@@ -16,9 +16,9 @@ namespace Scenes.Rig;
 /// </summary>
 public static class PlayerRigBuilder
 {
-    public const string RootName = "PlayerController";
+    public const string RootName = Varnix.ToolkitNames.PlayerController;
     public const string CameraRigName = "CameraRig";
-    public const string TrackingSpaceName = "TrackingSpace";
+    public const string TrackingSpaceName = Varnix.ToolkitNames.TrackingSpace;
     public const string HeadName = "CenterEyeAnchor";
     public const string GrabberName = "Grabber";
 

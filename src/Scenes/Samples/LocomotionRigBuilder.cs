@@ -13,7 +13,7 @@ namespace Scenes.Samples;
 /// </summary>
 public static class LocomotionRigBuilder
 {
-    public const string PlayerName = "PlayerController";
+    public const string PlayerName = Varnix.ToolkitNames.PlayerController;
     public const string PlayerLayerName = "Player";
     public const int PlayerLayer = 9;
     public const string NodeLayerName = "TeleportNode";

@@ -79,8 +79,8 @@ public static class ToolkitTestScene
 
     private static void BuildPlayer()
     {
-        var player = new SceneObject("PlayerController");
-        var tracking = new SceneObject("TrackingSpace");
+        var player = new SceneObject(Varnix.ToolkitNames.PlayerController);
+        var tracking = new SceneObject(Varnix.ToolkitNames.TrackingSpace);
         tracking.Transform.SetParent(player.Transform, false);
 
         var head = new SceneObject("CenterEyeAnchor") { Tag = Camera.MainCameraTag };

@@ -222,10 +222,7 @@ public class DesktopHeadsetDriverTests : WorldTest
     [Fact]
     public void The_readme_prints_the_key_map()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Showroom.slnx"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        var readme = File.ReadAllText(Path.Combine(dir!.FullName, "README.md")).ReplaceLineEndings("\n");
+        var readme = File.ReadAllText(Path.Combine(Repository.Root, "README.md")).ReplaceLineEndings("\n");
         Assert.Contains(DesktopKeyMap.Default.ToMarkdownTable(), readme);
     }
 }

@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Globalization;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Mathematics;
+
+namespace Showroom;
+
+/// <summary>
+/// Restores a saved arrangement: the products one after another through the model loader, each from the local
+/// cache with its saved pose and flags. The arranging reload and the client refresh derive from it and differ
+/// in how they equip a restored body. A product whose model fails to load is skipped with an error and the
+/// restore goes on, so the loading notice always ends.
+/// </summary>
+public abstract class ArrangementRestorer : Component
+{
+    /// <summary>The saved products to restore, in document order.</summary>
+    public List<SceneElement> sceneElements = new();
+
+    /// <summary>Index in <see cref="sceneElements"/> of the product being loaded.</summary>
+    public int refIndex;
+
+    /// <summary>The loading notice this restore hides when it ends.</summary>
+    protected abstract SceneObject? LoadingNotice { get; }
+
+    /// <summary>The operation name under <see cref="ShowroomActivity"/>, ended when the restore ends.</summary>
+    protected abstract string Operation { get; }
+
+    /// <summary>Adds collider, rigidbody, grab and settings components to a restored body as this side wants them.</summary>
+    protected abstract void EquipBody(SceneObject root, SceneObject body, SceneElement element);
+
+    /// <summary>Starts the chain after 0.1 s with the given elements.</summary>
+    protected void RestoreScene(List<SceneElement> elements)
+    {
+        sceneElements = elements;
+        StartRoutine(RestoreRoutine());
+    }
+
+    private IEnumerator RestoreRoutine()
+    {
+        yield return new WaitForSeconds(0.1f);
+        refIndex = 0;
+        LoadCurrentOrFinish();
+    }
+
+    private void LoadCurrentOrFinish()
+    {
+        while (refIndex < sceneElements.Count)
+        {
+            var element = sceneElements[refIndex];
+            var path = CatalogCache.PathOf(element.tmpItemFbx);
+            if (path != null)
+            {
+                ModelLoader.LoadModelFromFile(path, OnItemLoaded, OnItemMaterialsLoaded, OnItemProgress, OnItemError, null,
+                    ModelLoader.CreateDefaultLoaderOptions());
+                return;
+            }
+            Log.Error(string.Format(InstantiateAnItem.LoadErrorFormat, "'" + element.tmpItemFbx + "' is not a catalog file name"));
+            refIndex++;
+        }
+        Finish();
+    }
+
+    private void Next()
+    {
+        refIndex++;
+        LoadCurrentOrFinish();
+    }
+
+    protected void Finish()
+    {
+        LoadingNotice?.SetActive(false);
+        ShowroomActivity.End(Operation);
+    }
+
+    protected override void OnDisable() => ShowroomActivity.End(Operation);
+
+    public void OnItemLoaded(ModelLoadContext context) => Log.Info("Model loaded. Loading materials.");
+
+    public void OnItemProgress(ModelLoadContext context, float progress) =>
+        Log.Info(string.Format(CultureInfo.CurrentCulture, "Loading Model. Progress: {0:P}", progress));
+
+    public void OnItemError(ModelLoadError error)
+    {
+        Log.Error(string.Format(InstantiateAnItem.LoadErrorFormat, error.InnerException?.Message ?? error.Message));
+        if (IsActiveAndEnabled) Next();
+    }
+
+    public void OnItemMaterialsLoaded(ModelLoadContext context)
+    {
+        var root = context.RootObject;
+        if (!IsActiveAndEnabled || refIndex >= sceneElements.Count)
+        {
+            if (root.IsAlive()) SceneObject.DestroyImmediate(root);
+            return;
+        }
+        var element = sceneElements[refIndex];
+        var items = SceneObject.Find(ShowroomNames.ItemsParent);
+        var reason = "the model is gone";
+        var body = root.IsAlive() ? ProductBody.BodyOf(root, out reason) : null;
+        if (!items.IsAlive()) reason = "the scene has no \"items\"";
+        if (body == null || reason.Length > 0 || !ArrangementReader.TryReadPose(element, out var position, out var euler))
+        {
+            Log.Error(string.Format(InstantiateAnItem.LoadErrorFormat, reason.Length > 0 ? reason : "unusable saved pose"));
+            if (root.IsAlive()) SceneObject.DestroyImmediate(root);
+            Next();
+            return;
+        }
+        body.Transform.Position = position;
+        body.Transform.Rotation = Rot.Euler(euler);
+        root!.Transform.SetParent(items!.Transform, worldPositionStays: true);
+        EquipBody(root, body, element);
+        body.Name = element.tmpItemid;
+        var last = refIndex >= sceneElements.Count - 1;
+        if (!last) Next();
+        else Finish();
+        Log.Info("Materials loaded. Model fully loaded.");
+    }
+}

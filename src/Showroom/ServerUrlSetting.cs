@@ -1,0 +1,75 @@
+using System.Text.Json;
+using Engine.Core;
+
+namespace Showroom;
+
+/// <summary>
+/// Where <see cref="Globals.ServerUrl"/> comes from, first match wins: the command line's --server, the
+/// "serverUrl" key of "settings.json" in the persistent data folder, then the embedded sample server.
+/// The value always ends in "/".
+/// </summary>
+public static class ServerUrlSetting
+{
+    public const string SettingsFileName = "settings.json";
+    public const string SettingsKey = "serverUrl";
+
+    /// <summary>The --server value, or null when none was given.</summary>
+    public static string? CommandLine
+    {
+        get => State.CommandLine;
+        set { State.CommandLine = value; State.Resolved = null; }
+    }
+
+    /// <summary>The URL of the sample server the program started itself, or null.</summary>
+    public static string? EmbeddedServer
+    {
+        get => State.EmbeddedServer;
+        set { State.EmbeddedServer = value; State.Resolved = null; }
+    }
+
+    /// <summary>The resolved base URL; read again after a layer changed or <see cref="Reload"/>.</summary>
+    public static string Current => State.Resolved ??= Resolve();
+
+    /// <summary>Forgets the resolved value, so the settings file is read again at the next use.</summary>
+    public static void Reload() => State.Resolved = null;
+
+    private static SettingState State => World.Current.State<SettingState>();
+
+    private sealed class SettingState
+    {
+        public string? CommandLine;
+        public string? EmbeddedServer;
+        public string? Resolved;
+    }
+
+    private static string Resolve()
+    {
+        var url = NonEmpty(State.CommandLine) ?? FromSettingsFile() ?? NonEmpty(State.EmbeddedServer);
+        if (url == null)
+        {
+            Log.Warning("No showroom server is configured: pass --server or set \"" + SettingsKey + "\" in " + SettingsFileName);
+            return "";
+        }
+        return url.EndsWith('/') ? url : url + "/";
+    }
+
+    private static string? FromSettingsFile()
+    {
+        try
+        {
+            if (!DataFolder.Exists(SettingsFileName)) return null;
+            using var doc = JsonDocument.Parse(DataFolder.ReadBytes(SettingsFileName));
+            if (doc.RootElement.ValueKind == JsonValueKind.Object
+                && doc.RootElement.TryGetProperty(SettingsKey, out var value)
+                && value.ValueKind == JsonValueKind.String)
+                return NonEmpty(value.GetString());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Warning(SettingsFileName + " could not be read: " + e.Message);
+        }
+        return null;
+    }
+
+    private static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s.Trim();
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Varnix;
+
+// Letting the object go from one hand or from all of them.
+public partial class Grabbable
+{
+    /// <summary>The full drop by this hand, with throw and the original parent restored.</summary>
+    public virtual void DropItem(Grabber droppedBy) => DropItem(droppedBy, true, true);
+
+    /// <summary>The full drop by the primary hand.</summary>
+    public virtual void DropItem(bool throwAfter, bool resetParent) => DropItem(GetPrimaryGrabber(), throwAfter, resetParent);
+
+    public virtual void DropItem(Grabber? droppedBy, bool throwAfter, bool resetParent)
+    {
+        var primary = GetPrimaryGrabber();
+        // An object nobody holds has nothing to release: its body, the panels and the selection stay as they are.
+        if (heldByGrabbers == null || (!BeingHeld && primary == null)) return;
+        // A hand that does not hold the object cannot drop it.
+        if (droppedBy != null && droppedBy != primary && !heldByGrabbers.Contains(droppedBy)) return;
+
+        if (droppedBy == primary)
+        {
+            DropFromPrimary(droppedBy, throwAfter, resetParent);
+        }
+        else if (heldByGrabbers.Count > 1)
+        {
+            droppedBy!.DidDrop();
+            RemoveHolder(droppedBy);
+            secondaryGrabPoint = null;
+        }
+
+        BeingHeld = heldByGrabbers.Count > 0;
+        GrabNotifications.Current.RaiseReleased(this);
+    }
+
+    private void DropFromPrimary(Grabber? droppedBy, bool throwAfter, bool resetParent)
+    {
+        var wasTwoHanded = BeingHeldWithTwoHands;
+        if (resetParent) ResetParent();
+        ReleaseConnectedJoint();
+        if (GrabPhysics == GrabPhysics.FixedJoint && droppedBy.IsAlive()) DestroyHandFixedJoint(droppedBy);
+
+        droppedBy?.DidDrop();
+        UnsubscribeFromMoveEvents();
+        primaryGrabPoint = null;
+        DestroyLookTarget();
+        RemoveHolder(droppedBy);
+        didParentHands = false;
+
+        if (wasTwoHanded)
+        {
+            switch (TwoHandedDropBehavior)
+            {
+                case TwoHandedDropBehavior.Transfer:
+                    TransferToRemainingHand();
+                    return;
+                case TwoHandedDropBehavior.Drop:
+                    if (SecondaryGrabbable.IsAlive() && SecondaryGrabbable.BeingHeld)
+                    {
+                        SecondaryGrabbable.DropItem(false, false);
+                    }
+                    else if (heldByGrabbers!.Count > 0)
+                    {
+                        // That hand's drop is now the primary drop and releases the object fully; doing it again
+                        // here would notify the add-ons twice and overwrite its throw.
+                        DropItem(heldByGrabbers[0], true, true);
+                        return;
+                    }
+                    break;
+            }
+        }
+
+        BeingHeld = false;
+        LastDropTime = Time.GameTime;
+        RestoreBodyOnRelease();
+        if (ForceDisableKinematicOnDrop) ForceBodyDynamic();
+
+        foreach (var addOn in grabbableEvents) addOn.OnRelease();
+
+        RestoreInitialHandPose();
+
+        if (throwAfter && droppedBy.IsAlive() && AddControllerVelocityOnDrop && GrabPhysics != GrabPhysics.None && HasBody)
+        {
+            var velocity = droppedBy.GetGrabberAveragedVelocity() + HandBodyVelocity(droppedBy);
+            var angularVelocity = droppedBy.GetGrabberAveragedAngularVelocity() + HandBodyAngularVelocity(droppedBy);
+            if (SceneObject.ActiveInHierarchy) Release(velocity, angularVelocity);
+        }
+    }
+
+    private void TransferToRemainingHand()
+    {
+        if (heldByGrabbers!.Count == 0) return;
+        var other = heldByGrabbers[0];
+        var model = other.HandsGraphics;
+        Vector3 modelPosition = default, modelEuler = default;
+        if (model.IsAlive()) (modelPosition, modelEuler) = PoseRelativeToThis(model);
+
+        DropItem(other, true, true);
+        other.GrabGrabbable(this);
+
+        if (model.IsAlive() && ParentHandModel && GrabMechanic == GrabMechanic.Precise)
+        {
+            var parent = model.Parent;
+            model.SetParent(Transform);
+            model.LocalPosition = modelPosition;
+            model.LocalEulerAngles = modelEuler;
+            model.SetParent(parent);
+        }
+    }
+
+    private (Vector3 position, Vector3 euler) PoseRelativeToThis(Transform t)
+    {
+        var parent = t.Parent;
+        t.SetParent(Transform);
+        var pose = (t.LocalPosition, t.LocalEulerAngles);
+        t.SetParent(parent);
+        return pose;
+    }
+
+    /// <summary>Removes the hand, then one stale holder (the last that no longer holds this object), if any.</summary>
+    private void RemoveHolder(Grabber? grabber)
+    {
+        if (heldByGrabbers == null) return;
+        if (grabber != null) heldByGrabbers.Remove(grabber);
+        for (var i = heldByGrabbers.Count - 1; i >= 0; i--)
+        {
+            var g = heldByGrabbers[i];
+            if (!g.IsAlive() || g.HeldGrabbable != this)
+            {
+                heldByGrabbers.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    /// <summary>The first holding hand that still holds this object; none when nobody does.</summary>
+    public virtual Grabber? GetPrimaryGrabber()
+    {
+        if (heldByGrabbers == null) return null;
+        foreach (var g in heldByGrabbers)
+            if (g.IsAlive() && g.HeldGrabbable == this) return g;
+        return null;
+    }
+}

@@ -1,8 +1,0 @@
-using Engine.Core;
-
-namespace Showroom.Tests.Showroom;
-
-/// <summary>A bare component that runs a routine for a test.</summary>
-public sealed class RoutineHost : Component
-{
-}
