@@ -38,6 +38,8 @@ public static class AppMain
         SceneOptions.ServerUrl = options.ServerUrl;
         Showroom.ServerUrlSetting.CommandLine = options.ServerUrl;
         using var embeddedServer = EmbeddedServer.Start();
+        // Scenes, resources and the headset switches are the world's, so the world comes before any of them.
+        var world = new World();
         SceneCatalog.RegisterAll();
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
         if (!SceneManager.Exists(scene))
@@ -66,7 +68,6 @@ public static class AppMain
         }
         using (host)
         {
-            new World();
             var headset = new SimulatedHeadset();
             headset.Connect();
             SceneOptions.Headset = headset;
@@ -83,7 +84,7 @@ public static class AppMain
                 };
             }
             host.Run(frames);
-            World.Current.Shutdown();
+            world.Shutdown();
         }
         return 0;
     }

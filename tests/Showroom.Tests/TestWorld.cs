@@ -14,7 +14,6 @@ public abstract class TestWorld : IDisposable
         Log.ToConsole = false;
         Application.PersistentDataPath = DataDir;
         Application.ResetQuit();
-        Resources.Clear();
         World = new World();
     }
 
