@@ -12,19 +12,6 @@ namespace Showroom.Tests.Samples;
 
 public sealed class HandSampleTests : SamplesWorldTest
 {
-    public HandSampleTests()
-    {
-        TavDisplay.Reset();
-        TavHandTracking.Reset();
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        TavDisplay.Reset();
-        TavHandTracking.Reset();
-    }
-
     [Fact]
     public void Interactable_state_arguments_keep_the_second_state_given_first()
     {

@@ -9,19 +9,6 @@ namespace Showroom.Tests.Samples;
 
 public sealed class SampleMenuTests : SamplesWorldTest
 {
-    public SampleMenuTests()
-    {
-        TavPlatform.Reset();
-        TavDisplay.Reset();
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        TavPlatform.Reset();
-        TavDisplay.Reset();
-    }
-
     private static DebugUIBuilder Panel()
     {
         SampleRoom.Build();

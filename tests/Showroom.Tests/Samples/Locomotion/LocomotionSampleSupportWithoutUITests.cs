@@ -15,6 +15,5 @@ public sealed class LocomotionSampleSupportWithoutUITests : SamplesWorldTest
         Step(2);
         Assert.True(log.Contains(LogLevel.Error, "Need EventSystem"));
         Assert.True(controller.GetComponent<TeleportTargetHandlerPhysical>()!.Enabled);
-        Engine.Physics.Physics.ResetLayerCollisions();
     }
 }
