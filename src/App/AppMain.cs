@@ -37,6 +37,10 @@ public static class AppMain
         if (options.LogFile != null) Log.AlsoWriteTo(options.LogFile);
         SceneOptions.ServerUrl = options.ServerUrl;
         using var embeddedServer = EmbeddedServer.Start();
+        // Scenes, resources and the headset switches are the world's, so the world comes before any of them.
+        var world = new World();
+        Showroom.ServerUrlSetting.CommandLine = options.ServerUrl;
+        Showroom.ServerUrlSetting.EmbeddedServer = embeddedServer?.BaseUrl;
         SceneCatalog.RegisterAll();
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
         if (!SceneManager.Exists(scene))
@@ -65,10 +69,6 @@ public static class AppMain
         }
         using (host)
         {
-            new World();
-            // The server setting lives in the world, so it is set once the world that runs exists.
-            Showroom.ServerUrlSetting.CommandLine = options.ServerUrl;
-            Showroom.ServerUrlSetting.EmbeddedServer = embeddedServer?.BaseUrl;
             var headset = new SimulatedHeadset();
             headset.Connect();
             SceneOptions.Headset = headset;
@@ -85,7 +85,7 @@ public static class AppMain
                 };
             }
             host.Run(frames);
-            World.Current.Shutdown();
+            world.Shutdown();
         }
         return 0;
     }

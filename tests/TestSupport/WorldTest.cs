@@ -14,7 +14,6 @@ public abstract class WorldTest : IDisposable
         Log.ToConsole = false;
         Application.PersistentDataPath = DataDir;
         Application.ResetQuit();
-        Resources.Clear();
         World = new World();
     }
 

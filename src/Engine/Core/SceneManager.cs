@@ -1,11 +1,14 @@
 namespace Engine.Core;
 
-/// <summary>The scenes of the application, built in code, by name and build index.</summary>
+/// <summary>The scenes of the running world, built in code, by name and build index.</summary>
 public static class SceneManager
 {
-    private static readonly List<(string Name, Action Build)> Registry = new();
+    private static List<(string Name, Action Build)> Registry => World.Current.State<SceneRegistry>().Scenes;
 
-    /// <summary>Raised after a scene has been built, with the new scene.</summary>
+    /// <summary>
+    /// Raised after a scene has been built, with the new scene. Unlike the registry it is not the world's: an observer
+    /// may subscribe before the world it watches is made, and listeners remove themselves.
+    /// </summary>
     public static event Action<Scene>? SceneLoaded;
 
     public static Scene ActiveScene => World.Current.ActiveScene;
@@ -15,19 +18,20 @@ public static class SceneManager
     /// <summary>Registers a scene under a name; its build index is the order of registration. Registering a name again replaces its builder.</summary>
     public static int Register(string name, Action build)
     {
-        var i = Registry.FindIndex(r => r.Name == name);
+        var registry = Registry;
+        var i = registry.FindIndex(r => r.Name == name);
         if (i >= 0)
         {
-            Registry[i] = (name, build);
+            registry[i] = (name, build);
             return i;
         }
-        Registry.Add((name, build));
-        return Registry.Count - 1;
+        registry.Add((name, build));
+        return registry.Count - 1;
     }
 
     public static bool Exists(string name) => Registry.Any(r => r.Name == name);
 
-    /// <summary>Loads a scene: the old scene's objects are destroyed, kept objects and static state stay.</summary>
+    /// <summary>Loads a scene: the old scene's objects are destroyed; kept objects and the world's settings stay.</summary>
     public static void LoadScene(string name)
     {
         var i = Registry.FindIndex(r => r.Name == name);
@@ -37,8 +41,9 @@ public static class SceneManager
 
     public static void LoadScene(int buildIndex)
     {
-        if (buildIndex < 0 || buildIndex >= Registry.Count) throw new ArgumentOutOfRangeException(nameof(buildIndex));
-        var (name, build) = Registry[buildIndex];
+        var registry = Registry;
+        if (buildIndex < 0 || buildIndex >= registry.Count) throw new ArgumentOutOfRangeException(nameof(buildIndex));
+        var (name, build) = registry[buildIndex];
         var world = World.Current;
         world.RequestSceneLoad(() =>
         {
@@ -46,5 +51,10 @@ public static class SceneManager
             build();
             SceneLoaded?.Invoke(world.ActiveScene);
         });
+    }
+
+    private sealed class SceneRegistry
+    {
+        public readonly List<(string Name, Action Build)> Scenes = new();
     }
 }

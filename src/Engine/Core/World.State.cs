@@ -15,4 +15,7 @@ public sealed partial class World
         _states[typeof(T)] = made;
         return made;
     }
+
+    /// <summary>Drops the world's instance of a state holder, so the next use makes a fresh one.</summary>
+    public void ResetState<T>() where T : class, new() => _states.Remove(typeof(T));
 }

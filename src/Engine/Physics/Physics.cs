@@ -4,7 +4,7 @@ using Engine.Core;
 namespace Engine.Physics;
 
 /// <summary>
-/// World-wide physics settings (gravity, the layer collision matrix, ignored collider pairs) and the scene queries:
+/// The running world's physics settings (gravity, the layer collision matrix, ignored collider pairs) and the scene queries:
 /// ray, line and shape casts and overlap tests, filtered by a layer mask and a trigger policy.
 /// </summary>
 public static class Physics
@@ -14,46 +14,55 @@ public static class Physics
 
     public const int AllLayers = ~0;
 
-    private static readonly uint[] LayerMatrix = CreateMatrix();
-    private static readonly HashSet<(int, int)> IgnoredPairs = new();
-
     /// <summary>Acceleration of every body that uses gravity, in m/s².</summary>
-    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public static Vector3 Gravity
+    {
+        get => S.Gravity;
+        set => S.Gravity = value;
+    }
 
     /// <summary>Whether queries that use <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    public static bool QueriesHitTriggers
+    {
+        get => S.QueriesHitTriggers;
+        set => S.QueriesHitTriggers = value;
+    }
 
     /// <summary>Whether bodies that have come to rest may sleep until something touches them.</summary>
-    public static bool AllowSleeping { get; set; } = true;
+    public static bool AllowSleeping
+    {
+        get => S.AllowSleeping;
+        set => S.AllowSleeping = value;
+    }
 
     /// <summary>The contact offset new colliders start with, in metres (see <see cref="Collider.ContactOffset"/>).</summary>
-    public static float DefaultContactOffset { get; set; } = 0.01f;
+    public static float DefaultContactOffset
+    {
+        get => S.DefaultContactOffset;
+        set => S.DefaultContactOffset = value;
+    }
+
+    private static Settings S => Core.World.Current.State<Settings>();
 
     private static PhysicsSystem System => PhysicsSystem.Current;
-
-    private static uint[] CreateMatrix()
-    {
-        var m = new uint[Layers.Count];
-        Array.Fill(m, uint.MaxValue);
-        return m;
-    }
 
     /// <summary>Stops (or restarts) contacts between every collider of layer <paramref name="layer1"/> and of <paramref name="layer2"/>.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
         if (layer1 is < 0 or >= Layers.Count || layer2 is < 0 or >= Layers.Count)
             throw new ArgumentOutOfRangeException(nameof(layer1), "Layers are 0 to 31.");
+        var matrix = S.LayerMatrix;
         if (ignore)
         {
-            LayerMatrix[layer1] &= ~(1u << layer2);
-            LayerMatrix[layer2] &= ~(1u << layer1);
+            matrix[layer1] &= ~(1u << layer2);
+            matrix[layer2] &= ~(1u << layer1);
         }
         else
         {
-            LayerMatrix[layer1] |= 1u << layer2;
-            LayerMatrix[layer2] |= 1u << layer1;
+            matrix[layer1] |= 1u << layer2;
+            matrix[layer2] |= 1u << layer1;
         }
-        if (Core.World.HasCurrent) Core.World.Current.GetSystem<PhysicsSystem>()?.FilterChanged();
+        Core.World.Current.GetSystem<PhysicsSystem>()?.FilterChanged();
     }
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !LayersCollide(layer1, layer2);
@@ -61,24 +70,29 @@ public static class Physics
     /// <summary>Restores the full collision matrix (every layer touches every layer).</summary>
     public static void ResetLayerCollisions()
     {
-        Array.Fill(LayerMatrix, uint.MaxValue);
-        if (Core.World.HasCurrent) Core.World.Current.GetSystem<PhysicsSystem>()?.FilterChanged();
+        Array.Fill(S.LayerMatrix, uint.MaxValue);
+        Core.World.Current.GetSystem<PhysicsSystem>()?.FilterChanged();
     }
 
-    internal static bool LayersCollide(int a, int b) => (LayerMatrix[a & 31] & (1u << (b & 31))) != 0;
+    internal static bool LayersCollide(int a, int b) => (S.LayerMatrix[a & 31] & (1u << (b & 31))) != 0;
 
     /// <summary>Stops (or restarts) contacts and trigger overlaps between two particular colliders.</summary>
     public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true)
     {
         var key = PhysicsSystem.PairKey(collider1, collider2);
-        var changed = ignore ? IgnoredPairs.Add(key) : IgnoredPairs.Remove(key);
+        var pairs = S.IgnoredPairs;
+        var changed = ignore ? pairs.Add(key) : pairs.Remove(key);
         if (!changed) return;
         collider1.Body?.System.FilterChanged();
     }
 
-    public static bool GetIgnoreCollision(Collider collider1, Collider collider2) => IgnoredPairs.Contains(PhysicsSystem.PairKey(collider1, collider2));
+    public static bool GetIgnoreCollision(Collider collider1, Collider collider2) => S.IgnoredPairs.Contains(PhysicsSystem.PairKey(collider1, collider2));
 
-    internal static bool IsPairIgnored(Collider a, Collider b) => IgnoredPairs.Count > 0 && IgnoredPairs.Contains(PhysicsSystem.PairKey(a, b));
+    internal static bool IsPairIgnored(Collider a, Collider b)
+    {
+        var pairs = S.IgnoredPairs;
+        return pairs.Count > 0 && pairs.Contains(PhysicsSystem.PairKey(a, b));
+    }
 
     /// <summary>Pushes every moved transform into the simulation now (queries do this themselves).</summary>
     public static void SyncTransforms() => System.SyncTransforms();
@@ -205,4 +219,21 @@ public static class Physics
         QueryTriggerInteraction.Collide => true,
         _ => QueriesHitTriggers,
     };
+
+    private sealed class Settings
+    {
+        public readonly uint[] LayerMatrix = CreateMatrix();
+        public readonly HashSet<(int, int)> IgnoredPairs = new();
+        public Vector3 Gravity = new(0f, -9.81f, 0f);
+        public bool QueriesHitTriggers = true;
+        public bool AllowSleeping = true;
+        public float DefaultContactOffset = 0.01f;
+
+        private static uint[] CreateMatrix()
+        {
+            var m = new uint[Layers.Count];
+            Array.Fill(m, uint.MaxValue);
+            return m;
+        }
+    }
 }

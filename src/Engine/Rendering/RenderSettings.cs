@@ -1,11 +1,22 @@
+using Engine.Core;
+
 namespace Engine.Rendering;
 
-/// <summary>Scene-wide lighting settings.</summary>
+/// <summary>The running world's lighting settings.</summary>
 public static class RenderSettings
 {
     /// <summary>Light that reaches every lit surface from all sides.</summary>
-    public static Color AmbientLight { get; set; } = new(0.35f, 0.37f, 0.42f);
+    public static Color AmbientLight
+    {
+        get => World.Current.State<Settings>().AmbientLight;
+        set => World.Current.State<Settings>().AmbientLight = value;
+    }
 
-    /// <summary>Resets the settings a scene may have changed (scene loads and tests call it).</summary>
-    public static void Reset() => AmbientLight = new Color(0.35f, 0.37f, 0.42f);
+    /// <summary>Brings back the default lighting.</summary>
+    public static void Reset() => World.Current.ResetState<Settings>();
+
+    private sealed class Settings
+    {
+        public Color AmbientLight = new(0.35f, 0.37f, 0.42f);
+    }
 }

@@ -8,10 +8,16 @@ namespace Engine.Rendering;
 /// </summary>
 public static class ScreenOverlay
 {
-    internal static PaintRecorder Recorder { get; } = new();
+    internal static PaintRecorder Recorder => S.Recorder;
 
     /// <summary>Drawn over the whole view after everything else; alpha 0 shows nothing.</summary>
-    public static Color FadeColor { get; set; } = Color.Clear;
+    public static Color FadeColor
+    {
+        get => S.FadeColor;
+        set => S.FadeColor = value;
+    }
+
+    private static State S => World.Current.State<State>();
 
     /// <summary>The painter for this frame's overlay drawing.</summary>
     public static IUiPainter Painter => Recorder;
@@ -22,4 +28,10 @@ public static class ScreenOverlay
         Recorder.DrawText(text, rect, fontSize, color, alignment);
 
     internal static void EndFrame() => Recorder.Clear();
+
+    private sealed class State
+    {
+        public readonly PaintRecorder Recorder = new();
+        public Color FadeColor = Color.Clear;
+    }
 }

@@ -32,7 +32,7 @@ public static class MoviePlayerSampleScene
     {
         if (native)
         {
-            // The bridge keeps its first answer for the life of the process; start it afresh with the class present.
+            // The bridge keeps its first answer for the life of the world; start it afresh with the class present.
             SimulatedNativeVideoPlayer.Install();
             NativeVideoPlayerBridge.Reset();
         }

@@ -15,19 +15,25 @@ public static class TavHandTracking
     /// <summary>The desktop key that switches between hands and controllers.</summary>
     public const Key ToggleKey = Key.T;
 
-    private static bool? _override;
-
     public static bool IsHandTrackingEnabled
     {
         get
         {
-            if (World.HasCurrent) World.Current.GetOrAddSystem<TavHandTrackingKey>();
-            if (_override is { } set) return set;
+            var world = World.Current;
+            world.GetOrAddSystem<TavHandTrackingKey>();
+            if (world.State<Override>().Value is { } set) return set;
             var head = InputDevices.GetDeviceAtXRNode(XRNode.Head);
             return head.IsValid && head.TryGetFeatureValue(HandTrackingFeature, out bool on) && on;
         }
-        set => _override = value;
+        set => World.Current.State<Override>().Value = value;
     }
 
-    public static void Reset() => _override = null;
+    /// <summary>Drops a value set outright, so the headset's feature decides again.</summary>
+    public static void Reset() => World.Current.ResetState<Override>();
+
+    /// <summary>The world's outright value; null leaves it to the headset.</summary>
+    private sealed class Override
+    {
+        public bool? Value;
+    }
 }

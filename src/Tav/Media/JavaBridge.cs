@@ -1,28 +1,32 @@
+using Engine.Core;
+
 namespace Tav.Media;
 
 /// <summary>
 /// The Android runtime's Java bridge, simulated: classes defined in C# (<see cref="DefineClass"/>), object references
 /// as handles (local ones to delete, global ones to keep), static method and field identifiers looked up by name and
 /// JNI signature, and static calls with argument arrays. A class that was never defined is not found, as on a device
-/// without it. Every lookup and call is recorded for tests.
+/// without it. Every lookup and call is recorded for tests. The runtime is the running world's: a fresh world has
+/// no classes, references or records.
 /// </summary>
 public static class JavaBridge
 {
-    private static readonly Dictionary<string, JavaClass> Classes = new(StringComparer.Ordinal);
-    private static readonly Dictionary<IntPtr, (object Target, bool Global)> References = new();
-    private static readonly List<(JavaClass Class, string Name, string Signature)> Members = new() { default };
-    private static readonly List<string> Lookups = new();
-    private static readonly List<JavaCall> Calls = new();
-    private static long _nextHandle;
+    private static Runtime S => World.Current.State<Runtime>();
+
+    private static Dictionary<string, JavaClass> Classes => S.Classes;
+
+    private static Dictionary<IntPtr, (object Target, bool Global)> References => S.References;
+
+    private static List<(JavaClass Class, string Name, string Signature)> Members => S.Members;
 
     /// <summary>Class paths whose lookup throws, to rehearse a broken runtime.</summary>
-    public static readonly HashSet<string> FaultyClasses = new(StringComparer.Ordinal);
+    public static HashSet<string> FaultyClasses => S.FaultyClasses;
 
     /// <summary>Every static member lookup as "name signature", in order.</summary>
-    public static IReadOnlyList<string> MemberLookups => Lookups;
+    public static IReadOnlyList<string> MemberLookups => S.Lookups;
 
     /// <summary>Every static call, in order.</summary>
-    public static IReadOnlyList<JavaCall> StaticCalls => Calls;
+    public static IReadOnlyList<JavaCall> StaticCalls => S.Calls;
 
     public static int LocalReferenceCount => References.Values.Count(r => !r.Global);
 
@@ -30,15 +34,17 @@ public static class JavaBridge
 
     public static void DefineClass(JavaClass javaClass) => Classes[javaClass.Path] = javaClass;
 
-    /// <summary>Forgets every class, reference and record (a fresh process).</summary>
+    /// <summary>Forgets every class, reference and record, as a fresh world would.</summary>
     public static void Reset()
     {
-        Classes.Clear();
-        References.Clear();
-        Members.RemoveRange(1, Members.Count - 1);
-        Lookups.Clear();
-        Calls.Clear();
-        FaultyClasses.Clear();
+        // Handles keep counting up, so a reference kept from before never names an object made after.
+        var s = S;
+        s.Classes.Clear();
+        s.References.Clear();
+        s.Members.RemoveRange(1, s.Members.Count - 1);
+        s.Lookups.Clear();
+        s.Calls.Clear();
+        s.FaultyClasses.Clear();
     }
 
     /// <summary>A local reference to the class, or the null reference when there is none.</summary>
@@ -96,13 +102,13 @@ public static class JavaBridge
     private static JavaValue Call(IntPtr javaClass, IntPtr methodId, JavaValue[] args)
     {
         var (c, name, signature) = MemberOf(javaClass, methodId);
-        Calls.Add(new JavaCall(c.Path, name, args, (JavaValue[])args.Clone()));
+        S.Calls.Add(new JavaCall(c.Path, name, args, (JavaValue[])args.Clone()));
         return c.Method(name, signature)!(args);
     }
 
     private static IntPtr Member(IntPtr javaClass, string name, string signature, Func<JavaClass, bool> has)
     {
-        Lookups.Add(name + " " + signature);
+        S.Lookups.Add(name + " " + signature);
         if (Resolve(javaClass) is not JavaClass c) throw new JavaException("java.lang.NullPointerException: no class");
         if (!has(c)) return IntPtr.Zero;
         Members.Add((c, name, signature));
@@ -118,8 +124,21 @@ public static class JavaBridge
 
     private static IntPtr NewRef(object target, bool global)
     {
-        var handle = new IntPtr(++_nextHandle);
-        References[handle] = (target, global);
+        var s = S;
+        var handle = new IntPtr(++s.NextHandle);
+        s.References[handle] = (target, global);
         return handle;
+    }
+
+    private sealed class Runtime
+    {
+        public readonly Dictionary<string, JavaClass> Classes = new(StringComparer.Ordinal);
+        public readonly Dictionary<IntPtr, (object Target, bool Global)> References = new();
+        // Member identifiers are indices; 0 is the null identifier.
+        public readonly List<(JavaClass Class, string Name, string Signature)> Members = new() { default };
+        public readonly List<string> Lookups = new();
+        public readonly List<JavaCall> Calls = new();
+        public readonly HashSet<string> FaultyClasses = new(StringComparer.Ordinal);
+        public long NextHandle;
     }
 }

@@ -5,39 +5,29 @@ namespace Tav.Media;
 
 /// <summary>
 /// Drives the headset's native video player, a Java class of static methods, through the Java bridge. Lookups are
-/// made on first use and kept for the life of the process; a missing player class is reported once and never
+/// made on first use and kept for the life of the world; a missing player class is reported once and never
 /// looked up again, so callers check <see cref="IsAvailable"/> first. Main thread only.
 /// </summary>
 public static class NativeVideoPlayerBridge
 {
     public const string PlayerClassPath = "com/tav/media/NativeVideoPlayer";
 
-    private static bool _classLooked;
-    private static IntPtr _playerClass;
-    private static bool _activityLooked;
-    private static IntPtr _activity;
-    private static JavaValue[]? _noArguments;
+    private static State S => World.Current.State<State>();
 
-    private static readonly StaticMethod IsPlayingMethod = new("getIsPlaying", "()Z", 0);
-    private static readonly StaticMethod DurationMethod = new("getDuration", "()J", 0);
-    private static readonly StaticMethod StereoModeMethod = new("getStereoMode", "()I", 0);
-    private static readonly StaticMethod WidthMethod = new("getWidth", "()I", 0);
-    private static readonly StaticMethod HeightMethod = new("getHeight", "()I", 0);
-    private static readonly StaticMethod PositionMethod = new("getPlaybackPosition", "()J", 0);
-    private static readonly StaticMethod SetPositionMethod = new("setPlaybackPosition", "(J)V", 1);
-    private static readonly StaticMethod PlayVideoMethod = new("playVideo", "(Landroid/content/Context;Ljava/lang/String;Landroid/view/Surface;)V", 3);
-    private static readonly StaticMethod StopMethod = new("stop", "()V", 0);
-    private static readonly StaticMethod ResumeMethod = new("resume", "()V", 0);
-    private static readonly StaticMethod PauseMethod = new("pause", "()V", 0);
-    private static readonly StaticMethod SpeedMethod = new("setPlaybackSpeed", "(F)V", 1);
-    private static readonly StaticMethod LoopingMethod = new("setLooping", "(Z)V", 1);
-    private static readonly StaticMethod ListenerRotationMethod = new("setListenerRotationQuaternion", "(FFFF)V", 4);
-
-    private static readonly StaticMethod[] AllMethods =
-    {
-        IsPlayingMethod, DurationMethod, StereoModeMethod, WidthMethod, HeightMethod, PositionMethod, SetPositionMethod,
-        PlayVideoMethod, StopMethod, ResumeMethod, PauseMethod, SpeedMethod, LoopingMethod, ListenerRotationMethod,
-    };
+    private static StaticMethod IsPlayingMethod => S.IsPlaying;
+    private static StaticMethod DurationMethod => S.Duration;
+    private static StaticMethod StereoModeMethod => S.StereoMode;
+    private static StaticMethod WidthMethod => S.Width;
+    private static StaticMethod HeightMethod => S.Height;
+    private static StaticMethod PositionMethod => S.Position;
+    private static StaticMethod SetPositionMethod => S.SetPosition;
+    private static StaticMethod PlayVideoMethod => S.PlayVideo;
+    private static StaticMethod StopMethod => S.Stop;
+    private static StaticMethod ResumeMethod => S.Resume;
+    private static StaticMethod PauseMethod => S.Pause;
+    private static StaticMethod SpeedMethod => S.Speed;
+    private static StaticMethod LoopingMethod => S.Looping;
+    private static StaticMethod ListenerRotationMethod => S.ListenerRotation;
 
     /// <summary>Whether the native player class exists; the switch between it and the engine's own player.</summary>
     public static bool IsAvailable => GetPlayerClass() != IntPtr.Zero;
@@ -115,46 +105,40 @@ public static class NativeVideoPlayerBridge
         JavaBridge.CallStaticVoidMethod(c, ListenerRotationMethod.Id, args);
     }
 
-    /// <summary>Forgets every lookup, as a new process would (the state is otherwise never released).</summary>
-    public static void Reset()
-    {
-        _classLooked = false;
-        _playerClass = IntPtr.Zero;
-        _activityLooked = false;
-        _activity = IntPtr.Zero;
-        _noArguments = null;
-        foreach (var m in AllMethods) m.Forget();
-    }
+    /// <summary>Forgets every lookup, as a new world would (the lookups are otherwise kept for the world's life).</summary>
+    public static void Reset() => World.Current.ResetState<State>();
 
     private static IntPtr GetPlayerClass()
     {
-        if (_classLooked) return _playerClass;
-        _classLooked = true;
+        var s = S;
+        if (s.ClassLooked) return s.PlayerClass;
+        s.ClassLooked = true;
         try
         {
             var local = JavaBridge.FindClass(PlayerClassPath);
             if (local == IntPtr.Zero)
             {
                 Log.Error("Failed to find NativeVideoPlayer class");
-                return _playerClass;
+                return s.PlayerClass;
             }
-            _playerClass = JavaBridge.NewGlobalRef(local);
+            s.PlayerClass = JavaBridge.NewGlobalRef(local);
             JavaBridge.DeleteLocalRef(local);
-            _noArguments = Array.Empty<JavaValue>();
+            s.NoArguments = Array.Empty<JavaValue>();
         }
         catch (JavaException e)
         {
             Log.Error("Failed to find NativeVideoPlayer class");
             Log.Error(e.ToString());
-            _playerClass = IntPtr.Zero;
+            s.PlayerClass = IntPtr.Zero;
         }
-        return _playerClass;
+        return s.PlayerClass;
     }
 
     private static IntPtr GetActivity()
     {
-        if (_activityLooked) return _activity;
-        _activityLooked = true;
+        var s = S;
+        if (s.ActivityLooked) return s.Activity;
+        s.ActivityLooked = true;
         try
         {
             var holder = JavaBridge.FindClass(AndroidRuntime.PlayerClassPath);
@@ -162,26 +146,27 @@ public static class NativeVideoPlayerBridge
             var field = JavaBridge.GetStaticFieldID(holder, AndroidRuntime.CurrentActivityField, AndroidRuntime.ActivitySignature);
             if (field == IntPtr.Zero) throw new JavaException("java.lang.NoSuchFieldError: " + AndroidRuntime.CurrentActivityField);
             var local = JavaBridge.GetStaticObjectField(holder, field);
-            _activity = JavaBridge.NewGlobalRef(local);
+            s.Activity = JavaBridge.NewGlobalRef(local);
             JavaBridge.DeleteLocalRef(local);
             JavaBridge.DeleteLocalRef(holder);
         }
         catch (JavaException e)
         {
             Log.Error(e.ToString());
-            _activity = IntPtr.Zero;
+            s.Activity = IntPtr.Zero;
         }
-        return _activity;
+        return s.Activity;
     }
 
     /// <summary>The class and the method's reusable argument array, looking the method up on first use; false when either is missing.</summary>
     private static bool Prepare(StaticMethod method, out IntPtr playerClass, out JavaValue[] args)
     {
         playerClass = GetPlayerClass();
-        args = _noArguments ?? Array.Empty<JavaValue>();
+        var noArguments = S.NoArguments;
+        args = noArguments ?? Array.Empty<JavaValue>();
         if (playerClass == IntPtr.Zero) return false;
         if (!method.Resolve(playerClass)) return false;
-        args = method.Arguments ?? _noArguments!;
+        args = method.Arguments ?? noArguments!;
         return true;
     }
 
@@ -214,12 +199,30 @@ public static class NativeVideoPlayerBridge
             Arguments = argumentCount == 0 ? null : new JavaValue[argumentCount];
             return true;
         }
+    }
 
-        public void Forget()
-        {
-            Id = IntPtr.Zero;
-            Arguments = null;
-            _missingReported = false;
-        }
+    /// <summary>The world's lookups: the player class, the activity, and each method's identifier and argument array.</summary>
+    private sealed class State
+    {
+        public bool ClassLooked;
+        public IntPtr PlayerClass;
+        public bool ActivityLooked;
+        public IntPtr Activity;
+        public JavaValue[]? NoArguments;
+
+        public readonly StaticMethod IsPlaying = new("getIsPlaying", "()Z", 0);
+        public readonly StaticMethod Duration = new("getDuration", "()J", 0);
+        public readonly StaticMethod StereoMode = new("getStereoMode", "()I", 0);
+        public readonly StaticMethod Width = new("getWidth", "()I", 0);
+        public readonly StaticMethod Height = new("getHeight", "()I", 0);
+        public readonly StaticMethod Position = new("getPlaybackPosition", "()J", 0);
+        public readonly StaticMethod SetPosition = new("setPlaybackPosition", "(J)V", 1);
+        public readonly StaticMethod PlayVideo = new("playVideo", "(Landroid/content/Context;Ljava/lang/String;Landroid/view/Surface;)V", 3);
+        public readonly StaticMethod Stop = new("stop", "()V", 0);
+        public readonly StaticMethod Resume = new("resume", "()V", 0);
+        public readonly StaticMethod Pause = new("pause", "()V", 0);
+        public readonly StaticMethod Speed = new("setPlaybackSpeed", "(F)V", 1);
+        public readonly StaticMethod Looping = new("setLooping", "(Z)V", 1);
+        public readonly StaticMethod ListenerRotation = new("setListenerRotationQuaternion", "(FFFF)V", 4);
     }
 }

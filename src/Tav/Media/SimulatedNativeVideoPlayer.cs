@@ -6,25 +6,38 @@ namespace Tav.Media;
 /// <summary>
 /// A stand-in for the headset's native video player: defines its Java class (and the engine's activity holder) in
 /// the simulated runtime, so the bridge finds them, and plays with the engine's <see cref="VideoPlayer"/> into the
-/// surface given to "playVideo". Without <see cref="Install"/> the class does not exist, as on a desktop.
+/// surface given to "playVideo". Without <see cref="Install"/> the class does not exist, as on a desktop. Like the
+/// bridge's runtime, the player is the running world's.
 /// </summary>
 public static class SimulatedNativeVideoPlayer
 {
     public const string PlayerObjectName = "Native Video Player";
 
-    private static VideoPlayer? _player;
+    private static State S => World.Current.State<State>();
 
     /// <summary>The stereo layout the player reports for the current movie.</summary>
-    public static StereoMode ReportedStereoMode { get; set; } = StereoMode.Unknown;
+    public static StereoMode ReportedStereoMode
+    {
+        get => S.ReportedStereoMode;
+        set => S.ReportedStereoMode = value;
+    }
 
     /// <summary>A picture size to report instead of the movie's own, for movies of sizes the machine does not hold.</summary>
-    public static (int Width, int Height)? ReportedSize { get; set; }
+    public static (int Width, int Height)? ReportedSize
+    {
+        get => S.ReportedSize;
+        set => S.ReportedSize = value;
+    }
 
     /// <summary>The rotation last given by "setListenerRotationQuaternion".</summary>
-    public static System.Numerics.Quaternion ListenerRotation { get; private set; } = System.Numerics.Quaternion.Identity;
+    public static System.Numerics.Quaternion ListenerRotation
+    {
+        get => S.ListenerRotation;
+        private set => S.ListenerRotation = value;
+    }
 
     /// <summary>The engine player decoding for it; null before the first "playVideo".</summary>
-    public static VideoPlayer? Player => _player.IsAlive() ? _player : null;
+    public static VideoPlayer? Player => S.Player.IsAlive() ? S.Player : null;
 
     public static void Install()
     {
@@ -50,28 +63,24 @@ public static class SimulatedNativeVideoPlayer
     }
 
     /// <summary>Back to an uninstalled player (the runtime's classes are cleared by <see cref="JavaBridge.Reset"/>).</summary>
-    public static void Reset()
-    {
-        _player = null;
-        ReportedStereoMode = StereoMode.Unknown;
-        ReportedSize = null;
-        ListenerRotation = System.Numerics.Quaternion.Identity;
-    }
+    public static void Reset() => World.Current.ResetState<State>();
 
     private static JavaValue PlayVideo(JavaValue[] a)
     {
         if (JavaBridge.Resolve(a[0].L) is not AndroidActivity) throw new JavaException("java.lang.IllegalArgumentException: no context");
         if (JavaBridge.Resolve(a[1].L) is not string path) throw new JavaException("java.lang.NullPointerException: no path");
         if (JavaBridge.Resolve(a[2].L) is not AndroidSurface surface) throw new JavaException("java.lang.IllegalArgumentException: no surface");
-        if (!_player.IsAlive())
+        var s = S;
+        if (!s.Player.IsAlive())
         {
             var obj = new SceneObject(PlayerObjectName);
             SceneObject.KeepAcrossScenes(obj);
-            _player = obj.AddComponent<VideoPlayer>();
+            s.Player = obj.AddComponent<VideoPlayer>();
         }
-        _player!.TargetTexture = surface.Texture;
-        _player.Url = path;
-        _player.Play();
+        var player = s.Player!;
+        player.TargetTexture = surface.Texture;
+        player.Url = path;
+        player.Play();
         return default;
     }
 
@@ -81,5 +90,13 @@ public static class SimulatedNativeVideoPlayer
     {
         action();
         return default;
+    }
+
+    private sealed class State
+    {
+        public VideoPlayer? Player;
+        public StereoMode ReportedStereoMode = StereoMode.Unknown;
+        public (int Width, int Height)? ReportedSize;
+        public System.Numerics.Quaternion ListenerRotation = System.Numerics.Quaternion.Identity;
     }
 }

@@ -10,22 +10,6 @@ public abstract class PhysicsTest : WorldTest
 {
     protected const double Dt = 1.0 / 72;
 
-    protected PhysicsTest()
-    {
-        Engine.Physics.Physics.Gravity = new Vector3(0, -9.81f, 0);
-        Engine.Physics.Physics.QueriesHitTriggers = true;
-        Engine.Physics.Physics.AllowSleeping = true;
-        Engine.Physics.Physics.ResetLayerCollisions();
-        Time.FixedDeltaTime = 1f / 72;
-    }
-
-    public override void Dispose()
-    {
-        Engine.Physics.Physics.ResetLayerCollisions();
-        Time.FixedDeltaTime = 1f / 72;
-        base.Dispose();
-    }
-
     protected static SceneObject Floor(float y = 0f, float size = 20f)
     {
         var floor = new SceneObject("Floor");

@@ -11,10 +11,8 @@ public abstract class RenderTest : WorldTest
     protected RenderTest()
     {
         Graphics.Backend = Renderer;
-        CanvasRegistry.Clear();
         Screen.Width = 1280;
         Screen.Height = 720;
-        ScreenOverlay.FadeColor = Color.Clear;
     }
 
     protected RenderFrame Frame()

@@ -12,15 +12,8 @@ public sealed class AnchorsSampleTests : HeadsetWorldTest
 {
     public AnchorsSampleTests()
     {
-        TavAnchorSimulation.Reset();
         AnchorsSampleScene.Build();
         Step(2);
-    }
-
-    public override void Dispose()
-    {
-        TavAnchorSimulation.Reset();
-        base.Dispose();
     }
 
     private static AnchorUIManager Manager => AnchorUIManager.Instance!;

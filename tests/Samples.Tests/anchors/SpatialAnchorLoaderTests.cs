@@ -13,7 +13,6 @@ public sealed class SpatialAnchorLoaderTests : HeadsetWorldTest
 
     public SpatialAnchorLoaderTests()
     {
-        TavAnchorSimulation.Reset();
         _world = World;
         AnchorsSampleScene.Build();
         Step(2);
@@ -21,7 +20,6 @@ public sealed class SpatialAnchorLoaderTests : HeadsetWorldTest
 
     public override void Dispose()
     {
-        TavAnchorSimulation.Reset();
         if (!ReferenceEquals(_world, World)) _world.Shutdown();
         base.Dispose();
     }
@@ -48,7 +46,6 @@ public sealed class SpatialAnchorLoaderTests : HeadsetWorldTest
     {
         _world.Shutdown();
         Application.PersistentDataPath = DataDir;
-        Resources.Clear();
         _world = new World();
         var headset = new Engine.Input.SimulatedHeadset();
         headset.Connect();

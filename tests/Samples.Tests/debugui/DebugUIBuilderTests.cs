@@ -15,15 +15,8 @@ public sealed class DebugUIBuilderTests : HeadsetWorldTest
 
     public DebugUIBuilderTests()
     {
-        TavDisplay.Reset();
         _rig = SampleRoom.Build();
         _ui = DebugPanel.Build(new Vector3(0f, 1.4f, 1f));
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        TavDisplay.Reset();
     }
 
     private static RectTransform Element(float width, float height)

@@ -11,17 +11,7 @@ public sealed class OverlayCanvasTests : HeadsetWorldTest
 {
     private readonly TavCameraRig _rig;
 
-    public OverlayCanvasTests()
-    {
-        TavPlatform.Reset();
-        _rig = TavCameraRig.Create(Vector3.Zero, Quaternion.Identity);
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        TavPlatform.Reset();
-    }
+    public OverlayCanvasTests() => _rig = TavCameraRig.Create(Vector3.Zero, Quaternion.Identity);
 
     private TavOverlayCanvas Build(Vector2 size, Action<TavOverlayCanvas>? configure = null, Vector3? position = null)
     {

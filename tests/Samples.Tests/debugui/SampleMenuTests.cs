@@ -9,19 +9,6 @@ namespace Samples.Tests;
 
 public sealed class SampleMenuTests : HeadsetWorldTest
 {
-    public SampleMenuTests()
-    {
-        TavPlatform.Reset();
-        TavDisplay.Reset();
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        TavPlatform.Reset();
-        TavDisplay.Reset();
-    }
-
     private static DebugUIBuilder Panel()
     {
         SampleRoom.Build();

@@ -12,19 +12,6 @@ namespace Samples.Tests;
 
 public sealed class HandSampleTests : HeadsetWorldTest
 {
-    public HandSampleTests()
-    {
-        TavDisplay.Reset();
-        TavHandTracking.Reset();
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        TavDisplay.Reset();
-        TavHandTracking.Reset();
-    }
-
     [Fact]
     public void Interactable_state_arguments_keep_the_second_state_given_first()
     {

@@ -6,16 +6,12 @@ using Tav;
 namespace Samples.Tests;
 
 /// <summary>
-/// The passthrough samples' worlds: the headset stand-in's switches at their defaults, the devices reporting from
-/// the first step, and helpers for the camera rig and the right controller's aim.
+/// The passthrough samples' worlds: the devices reporting from the first step, and helpers for the camera rig and
+/// the right controller's aim.
 /// </summary>
 public abstract class PassthroughWorldTest : HeadsetWorldTest
 {
-    protected PassthroughWorldTest()
-    {
-        ResetStandIn();
-        Step();
-    }
+    protected PassthroughWorldTest() => Step();
 
     protected SimulatedController Right => Headset.RightHand;
 
@@ -36,17 +32,4 @@ public abstract class PassthroughWorldTest : HeadsetWorldTest
 
     /// <summary>Puts the right controller at a place, aimed at a point.</summary>
     protected void AimRight(Vector3 from, Vector3 at) => Right.SetPose(from, Engine.Mathematics.Rot.LookRotation(at - from));
-
-    private static void ResetStandIn()
-    {
-        TavHandTracking.Reset();
-        TavPassthroughDevice.IsColorPassthroughSupported = true;
-        TavPassthroughDevice.EyeFovPremultipliedAlphaMode = true;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        ResetStandIn();
-    }
 }

@@ -15,17 +15,10 @@ public sealed class BouncingBallsSampleTests : HeadsetWorldTest
 
     public BouncingBallsSampleTests()
     {
-        TavSceneSimulation.Reset();
         BouncingBallsSampleScene.Build();
         _mgr = SceneObject.FindFirstOfType<BouncingBallMgr>()!;
         Headset.RightHand.SetPose(new Vector3(0.2f, 1.3f, 0.4f), Quaternion.Identity);
         Step(6);
-    }
-
-    public override void Dispose()
-    {
-        TavSceneSimulation.Reset();
-        base.Dispose();
     }
 
     private static BouncingBallLogic[] Balls() => SceneObject.FindAllOfType<BouncingBallLogic>();

@@ -12,14 +12,6 @@ namespace Samples.Tests;
 /// <summary>The furniture sample on a captured room written to the data folder, stepped frame by frame.</summary>
 public sealed class SceneModelSampleTests : HeadsetWorldTest
 {
-    public SceneModelSampleTests() => TavSceneSimulation.Reset();
-
-    public override void Dispose()
-    {
-        TavSceneSimulation.Reset();
-        base.Dispose();
-    }
-
     private static readonly Guid TableId = Guid.NewGuid();
 
     private static TavRoomElement Wall(Vector3 position, Vector3 facing, float width, float height) =>

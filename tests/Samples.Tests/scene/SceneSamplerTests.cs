@@ -12,7 +12,6 @@ public sealed class SceneSamplerTests : HeadsetWorldTest
 {
     public SceneSamplerTests()
     {
-        TavSceneSimulation.Reset();
         SceneManager.Register(SceneModelSampleScene.Name, SceneModelSampleScene.Build);
         SceneManager.Register(SceneSwitcherSampleScene.Name, SceneSwitcherSampleScene.Build);
         SceneManager.Register(BouncingBallsSampleScene.Name, BouncingBallsSampleScene.Build);

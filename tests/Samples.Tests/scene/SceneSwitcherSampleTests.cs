@@ -10,14 +10,6 @@ namespace Samples.Tests;
 /// <summary>The switcher sample on the simulated room: with nothing captured the default loader captures, then the switches run.</summary>
 public sealed class SceneSwitcherSampleTests : HeadsetWorldTest
 {
-    public SceneSwitcherSampleTests() => TavSceneSimulation.Reset();
-
-    public override void Dispose()
-    {
-        TavSceneSimulation.Reset();
-        base.Dispose();
-    }
-
     /// <summary>The anchors of the room parts with the label; switched anchors are disabled, so they are found by their labels.</summary>
     private static TavSceneAnchor[] WithLabel(string label) =>
         SceneObject.FindAllOfType<TavSemanticClassification>().Where(c => c.Contains(label)).Select(c => c.GetComponent<TavSceneAnchor>()!).ToArray();

@@ -15,17 +15,10 @@ public sealed class LocomotionSampleSupportTests : HeadsetWorldTest
 
     public LocomotionSampleSupportTests()
     {
-        Physics.ResetLayerCollisions();
         LocomotionSampleScene.Build();
         _controller = SceneObject.FindFirstOfType<LocomotionController>()!;
         _support = SceneObject.FindFirstOfType<LocomotionSampleSupport>()!;
         Step(2);
-    }
-
-    public override void Dispose()
-    {
-        Physics.ResetLayerCollisions();
-        base.Dispose();
     }
 
     private LocomotionTeleport Teleport => _controller.GetComponent<LocomotionTeleport>()!;

@@ -15,6 +15,5 @@ public sealed class LocomotionSampleSupportWithoutUITests : HeadsetWorldTest
         Step(2);
         Assert.True(log.Contains(LogLevel.Error, "Need EventSystem"));
         Assert.True(controller.GetComponent<TeleportTargetHandlerPhysical>()!.Enabled);
-        Engine.Physics.Physics.ResetLayerCollisions();
     }
 }

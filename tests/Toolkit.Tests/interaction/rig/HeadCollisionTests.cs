@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
-using Engine.Rendering;
 using Varnix;
 using Xunit;
 
@@ -33,12 +32,6 @@ public class HeadCollisionTests : RigWorldTest
         Physics.IgnoreCollision(sphere, Body);
         _physicalHead.AddComponent<ChaseTarget>().Target = Head;
         Step();
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        ScreenOverlay.FadeColor = Color.Clear;
     }
 
     private HeadCollisionMove AddMove()

@@ -35,7 +35,6 @@ public class PlayerTeleportTests : RigWorldTest
         PlayerTeleport.OnBeforeTeleport -= Before;
         PlayerTeleport.OnAfterTeleport -= After;
         base.Dispose();
-        ScreenOverlay.FadeColor = Color.Clear;
     }
 
     private void BeforeFade() => _events.Add($"fade {_fader.CurrentAlpha:F1} z {Player.Transform.Position.Z:F1}");

@@ -18,13 +18,6 @@ public class ScreenFaderTests : SteppedWorldTest
         _head.AddComponent<Camera>();
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        Time.TimeScale = 1f;
-        ScreenOverlay.FadeColor = Color.Clear;
-    }
-
     private ScreenFader AddFader(Action<ScreenFader>? configure = null)
     {
         var fader = _head.AddComponent<ScreenFader>();
