@@ -17,6 +17,14 @@ public abstract class WorldTest : IDisposable
         World = new World();
     }
 
+    /// <summary>What the check reads in a fresh world, made for it and shut down after.</summary>
+    protected static bool SeenInAFreshWorld(Func<bool> check)
+    {
+        var fresh = new World();
+        try { return check(); }
+        finally { fresh.Shutdown(); }
+    }
+
     public virtual void Dispose()
     {
         World.Shutdown();

@@ -34,15 +34,7 @@ public sealed class WorldStateTests : WorldTest
         change();
         Assert.True(seen());
 
-        var fresh = new World();
-        try
-        {
-            Assert.False(seen());
-        }
-        finally
-        {
-            fresh.Shutdown();
-        }
+        Assert.False(SeenInAFreshWorld(seen));
     }
 
     [Fact]
@@ -53,15 +45,7 @@ public sealed class WorldStateTests : WorldTest
         Engine.Physics.Physics.IgnoreCollision(a, b);
         Assert.True(Engine.Physics.Physics.GetIgnoreCollision(a, b));
 
-        var fresh = new World();
-        try
-        {
-            Assert.False(Engine.Physics.Physics.GetIgnoreCollision(a, b));
-        }
-        finally
-        {
-            fresh.Shutdown();
-        }
+        Assert.False(SeenInAFreshWorld(() => Engine.Physics.Physics.GetIgnoreCollision(a, b)));
     }
 
     private sealed class Counter

@@ -24,14 +24,6 @@ public sealed class SimulationSwitchTests : WorldTest
         change();
         Assert.True(seen());
 
-        var fresh = new World();
-        try
-        {
-            Assert.False(seen());
-        }
-        finally
-        {
-            fresh.Shutdown();
-        }
+        Assert.False(SeenInAFreshWorld(seen));
     }
 }
