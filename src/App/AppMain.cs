@@ -19,6 +19,8 @@ public static class AppMain
         {
             options = AppOptions.Parse(args);
             if (options.InputScript != null) script = InputScript.Load(options.InputScript);
+            // Opened now, so a target that cannot take lines is a bad option rather than a fault at the first line.
+            Log.AlsoWriteTo(options.LogFile);
         }
         catch (Exception e) when (e is ArgumentException or FormatException or IOException)
         {
@@ -34,9 +36,8 @@ public static class AppMain
 
         Application.ResetQuit();
         if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
-        if (options.LogFile != null) Log.AlsoWriteTo(options.LogFile);
         SceneOptions.ServerUrl = options.ServerUrl;
-        using var embeddedServer = EmbeddedServer.Start();
+        using var embeddedServer = new EmbeddedServer();
         SceneCatalog.RegisterAll();
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
         if (!SceneManager.Exists(scene))
@@ -68,7 +69,7 @@ public static class AppMain
             new World();
             // The server setting lives in the world, so it is set once the world that runs exists.
             Showroom.ServerUrlSetting.CommandLine = options.ServerUrl;
-            Showroom.ServerUrlSetting.EmbeddedServer = embeddedServer?.BaseUrl;
+            Showroom.ServerUrlSetting.EmbeddedServerStarter = embeddedServer.Start;
             var headset = new SimulatedHeadset();
             headset.Connect();
             SceneOptions.Headset = headset;
