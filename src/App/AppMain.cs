@@ -19,6 +19,8 @@ public static class AppMain
         {
             options = AppOptions.Parse(args);
             if (options.InputScript != null) script = InputScript.Load(options.InputScript);
+            // Opened now, so a target that cannot take lines is a bad option rather than a fault at the first line.
+            Log.AlsoWriteTo(options.LogFile);
         }
         catch (Exception e) when (e is ArgumentException or FormatException or IOException)
         {
@@ -34,13 +36,12 @@ public static class AppMain
 
         Application.ResetQuit();
         if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
-        if (options.LogFile != null) Log.AlsoWriteTo(options.LogFile);
         SceneOptions.ServerUrl = options.ServerUrl;
-        using var embeddedServer = EmbeddedServer.Start();
-        // Scenes, resources and the headset switches are the world's, so the world comes before any of them.
+        using var embeddedServer = new EmbeddedServer();
+        // Scenes, resources, the server setting and the headset switches are the world's, so the world comes first.
         var world = new World();
         Showroom.ServerUrlSetting.CommandLine = options.ServerUrl;
-        Showroom.ServerUrlSetting.EmbeddedServer = embeddedServer?.BaseUrl;
+        Showroom.ServerUrlSetting.EmbeddedServerStarter = embeddedServer.Start;
         SceneCatalog.RegisterAll();
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
         if (!SceneManager.Exists(scene))

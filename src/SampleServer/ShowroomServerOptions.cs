@@ -18,6 +18,24 @@ public sealed class ShowroomServerOptions
     /// <summary>Largest request body accepted, in bytes.</summary>
     public long MaxRequestBodyBytes { get; set; } = 8 * 1024 * 1024;
 
+    /// <summary>
+    /// Most connections open at once; one more is closed as soon as it is accepted. Kept well below the usual limit of
+    /// 1024 open files, so clients that never finish a request cannot use up the process's files.
+    /// </summary>
+    public long MaxConnections { get; set; } = 256;
+
+    /// <summary>Time a client has to send a request's headers; a slower one is dropped.</summary>
+    public TimeSpan RequestHeadersTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Time an idle connection is kept open between requests.</summary>
+    public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>Slowest request body accepted, in bytes per second, once <see cref="RequestBodyGracePeriod"/> has passed.</summary>
+    public double MinRequestBodyBytesPerSecond { get; set; } = 240;
+
+    /// <summary>Time a request body may fall below the slowest rate before the request is dropped (more than 1 s).</summary>
+    public TimeSpan RequestBodyGracePeriod { get; set; } = TimeSpan.FromSeconds(5);
+
     /// <summary>Receives one line per handled request; null logs nothing.</summary>
     public Action<string>? RequestLog { get; set; }
 

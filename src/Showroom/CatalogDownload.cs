@@ -87,8 +87,17 @@ public sealed class CatalogDownload
             FileFailed("The picture " + name + " could not be fetched: " + (request.Error ?? "it is not a picture"));
             yield break;
         }
-        if (!CatalogCache.TryWrite(name, PngOf(request.Bytes, texture), out var error))
+        var png = PngOf(request.Bytes, texture);
+        yield return png;
+        if (!png.IsCompletedSuccessfully)
         {
+            texture.Release();
+            FileFailed("The picture " + name + " could not be stored as PNG: " + png.Exception?.InnerException?.Message);
+            yield break;
+        }
+        if (!CatalogCache.TryWrite(name, png.Result, out var error))
+        {
+            texture.Release();
             FileFailed(error);
             yield break;
         }
@@ -97,10 +106,11 @@ public sealed class CatalogDownload
 
     /// <summary>
     /// The picture as PNG data: a reply that already is a PNG (it just decoded) is kept as it came, since encoding
-    /// costs far more than the transfer; any other format is encoded from the decoded texture.
+    /// costs far more than the transfer; any other format is encoded from the decoded texture on a worker, since a
+    /// large picture takes long enough to stall frames. Nothing else touches the texture until the routine goes on.
     /// </summary>
-    private static byte[] PngOf(byte[] reply, Texture2D texture) =>
-        reply.AsSpan().StartsWith(PngSignature) ? reply : ImageCodec.EncodeToPng(texture);
+    private static Task<byte[]> PngOf(byte[] reply, Texture2D texture) =>
+        reply.AsSpan().StartsWith(PngSignature) ? Task.FromResult(reply) : Task.Run(() => ImageCodec.EncodeToPng(texture));
 
     private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 

@@ -5,8 +5,8 @@ namespace Showroom;
 
 /// <summary>
 /// Where <see cref="Globals.ServerUrl"/> comes from, first match wins: the command line's --server, the
-/// "serverUrl" key of "settings.json" in the persistent data folder, then the embedded sample server.
-/// The value always ends in "/".
+/// "serverUrl" key of "settings.json" in the persistent data folder, then the embedded sample server, which is
+/// started only when the first two give nothing. The value always ends in "/".
 /// </summary>
 public static class ServerUrlSetting
 {
@@ -27,6 +27,16 @@ public static class ServerUrlSetting
         set { State.EmbeddedServer = value; State.Resolved = null; }
     }
 
+    /// <summary>
+    /// Starts the program's own sample server and returns its URL (null when it cannot start); called at most once,
+    /// by the first resolve that finds neither --server nor a settings file URL.
+    /// </summary>
+    public static Func<string?>? EmbeddedServerStarter
+    {
+        get => State.EmbeddedServerStarter;
+        set { State.EmbeddedServerStarter = value; State.Resolved = null; }
+    }
+
     /// <summary>The resolved base URL; read again after a layer changed or <see cref="Reload"/>.</summary>
     public static string Current => State.Resolved ??= Resolve();
 
@@ -39,18 +49,28 @@ public static class ServerUrlSetting
     {
         public string? CommandLine;
         public string? EmbeddedServer;
+        public Func<string?>? EmbeddedServerStarter;
         public string? Resolved;
     }
 
     private static string Resolve()
     {
-        var url = NonEmpty(State.CommandLine) ?? FromSettingsFile() ?? NonEmpty(State.EmbeddedServer);
+        var url = NonEmpty(State.CommandLine) ?? FromSettingsFile() ?? NonEmpty(State.EmbeddedServer) ?? StartEmbeddedServer();
         if (url == null)
         {
             Log.Warning("No showroom server is configured: pass --server or set \"" + SettingsKey + "\" in " + SettingsFileName);
             return "";
         }
         return url.EndsWith('/') ? url : url + "/";
+    }
+
+    private static string? StartEmbeddedServer()
+    {
+        var start = State.EmbeddedServerStarter;
+        if (start == null) return null;
+        State.EmbeddedServerStarter = null;
+        State.EmbeddedServer = start();
+        return NonEmpty(State.EmbeddedServer);
     }
 
     private static string? FromSettingsFile()

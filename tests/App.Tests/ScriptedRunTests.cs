@@ -94,4 +94,35 @@ public class ScriptedRunTests : IDisposable
         Assert.Equal(2, AppMain.Run(new[] { "--headless", "--scene", "no-such-scene" }));
         Assert.Equal(2, RunScript("1 fly away"));
     }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a file inside a file")]
+    [InlineData("a file in a missing folder")]
+    public void A_log_target_that_cannot_be_opened_is_a_bad_option(string target)
+    {
+        var path = target switch
+        {
+            "a folder" => Directory.CreateDirectory(Path.Combine(_dir, "logs")).FullName,
+            "a file inside a file" => Path.Combine(_dir, "script.txt", "run.log"),
+            _ => Path.Combine(_dir, "missing", "run.log"),
+        };
+        var errors = new StringWriter();
+        var console = Console.Error;
+        Console.SetError(errors);
+        int code;
+        try
+        {
+            code = RunScript("1 quit", "--log", path);
+        }
+        finally
+        {
+            Console.SetError(console);
+        }
+
+        Assert.Equal(2, code);
+        Assert.StartsWith($"The log file '{path}' cannot be opened: ", errors.ToString());
+        Assert.Contains(AppOptions.Usage, errors.ToString());
+        Log.Info("a line after the refused run");
+    }
 }

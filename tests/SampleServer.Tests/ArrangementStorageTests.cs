@@ -31,6 +31,8 @@ public sealed class ArrangementStorageTests : IDisposable
     [Theory]
     [InlineData(Previous)]
     [InlineData("<?xml version=\"1.0\" encoding=\"utf-8\"?><itemlist></itemlist>")]
+    [InlineData("<?xml version='1.0' encoding='US-ASCII'?><itemlist><item itemid=\"plain\" /></itemlist>")]
+    [InlineData("<?xml version=\"1.0\"?><itemlist><item itemid=\"Stühl\" /></itemlist>")]
     [InlineData("<?xml version=\"1.0\" encoding=\"utf-8\"?><itemlist><item itemid=\"A&amp;B &lt;&quot;&apos;&gt;\" px=\"0,5\" /><item itemid=\"Stühl–ø\" /></itemlist>")]
     public async Task Load_returns_the_last_saved_document_exactly(string document)
     {
@@ -78,6 +80,25 @@ public sealed class ArrangementStorageTests : IDisposable
 
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Equal(Previous, await server.LoadAsync());
+    }
+
+    [Theory]
+    [InlineData("<?xml version=\"1.0\" encoding=\"utf-16\"?><itemlist></itemlist>", "'utf-16'")]
+    [InlineData("<?xml version=\"1.0\" encoding=\"UTF-32\"?><itemlist><item itemid=\"a\" /></itemlist>", "'UTF-32'")]
+    [InlineData("<?xml version=\"1.0\" encoding=\"iso-8859-1\"?><itemlist><item itemid=\"Stühl\" /></itemlist>", "'iso-8859-1'")]
+    [InlineData("<?xml version=\"1.0\" encoding=\"us-ascii\"?><itemlist><item itemid=\"Stühl\" /></itemlist>", "'us-ascii'")]
+    [InlineData("<?xml version=\"1.0\" encoding=\"klingon-8\"?><itemlist></itemlist>", "'klingon-8'")]
+    public async Task A_save_not_in_its_declared_encoding_is_refused_and_the_previous_arrangement_kept(string document, string named)
+    {
+        await using var server = await RunningServer.StartAsync(_store);
+        (await server.SaveAsync(Previous)).Dispose();
+
+        using var response = await server.SaveAsync(document);
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains(named, await response.Content.ReadAsStringAsync());
+        Assert.Equal(Previous, await server.LoadAsync());
+        Assert.Equal(Previous, await File.ReadAllTextAsync(Path.Combine(_store, ArrangementStore.CurrentFileName)));
     }
 
     [Fact]

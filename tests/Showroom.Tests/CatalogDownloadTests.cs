@@ -80,6 +80,8 @@ public class CatalogDownloadTests : ShowroomWorldTest
     [InlineData("missing picture", "a.glb")]
     [InlineData("picture that is a web page", "a.glb")]
     [InlineData("missing model", "a.png")]
+    [InlineData("18-byte TGA claiming 18000x18000", "a.glb")]
+    [InlineData("PNG of 16000x16000", "a.glb")]
     public async Task AFailedFileKeepsTheEntryAndTheRestOfTheRun(string fault, string cachedOfA)
     {
         await using var server = await CatalogServerHost.StartAsync();
@@ -90,15 +92,23 @@ public class CatalogDownloadTests : ShowroomWorldTest
         {
             case "missing picture": File.Delete(Path.Combine(server.CatalogDirectory, "a.png")); break;
             case "picture that is a web page": server.WriteFile("a.png", Encoding.UTF8.GetBytes("<html><body>Not here</body></html>")); break;
+            case "18-byte TGA claiming 18000x18000": server.WriteFile("a.png", PictureBombs.TgaHeaderOnly()); break;
+            case "PNG of 16000x16000": server.WriteFile("a.png", PictureBombs.BlackPng()); break;
             default: File.Delete(Path.Combine(server.CatalogDirectory, "a.glb")); break;
         }
         var pictures = new List<bool>();
+        using var log = new LogCapture();
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
 
         var download = new CatalogDownload();
         download.PictureDone += (_, texture) => pictures.Add(texture != null);
         new SceneObject("host").AddComponent<RoutineHost>().StartRoutine(download.Run());
         PumpUntil(() => download.Finished);
 
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        Assert.True(allocated < 64L << 20, $"the run allocated {allocated:N0} bytes");
+        if (fault.Contains("claiming") || fault.Contains("16000"))
+            Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("The picture a.png could not be fetched: ") && m.Contains("pixels, more than the 67108864 pixels"));
         Assert.True(download.AnyFileFailed);
         Assert.False(download.CatalogFailed);
         Assert.Equal(["a", "b"], Globals.items.Select(i => i.itemid));

@@ -36,6 +36,18 @@ public static class GltfFile
         return path;
     }
 
+    /// <summary>Nodes that each hold the next as their only child, the last with the triangle; built without recursion.</summary>
+    public static string WriteChain(string path, int count)
+    {
+        Write(path, new Node("Link", Mesh: true));
+        var chain = string.Join(",", Enumerable.Range(0, count).Select(i => i + 1 < count ? $"{{ \"children\": [{i + 1}] }}" : "{ \"mesh\": 0 }"));
+        var json = File.ReadAllText(path);
+        var start = json.IndexOf("\"nodes\": [ {", StringComparison.Ordinal);
+        var end = json.IndexOf(" ],", start, StringComparison.Ordinal);
+        File.WriteAllText(path, json[..start] + "\"nodes\": [ " + chain + json[end..], new UTF8Encoding(false));
+        return path;
+    }
+
     private static int Add(Node node, List<string> nodes)
     {
         var index = nodes.Count;

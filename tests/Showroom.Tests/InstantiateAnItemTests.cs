@@ -124,6 +124,7 @@ public class InstantiateAnItemTests : ShowroomWorldTest
     [InlineData("no node", "has no node")]
     [InlineData("no mesh", "has no mesh")]
     [InlineData("no player", "PlayerController")]
+    [InlineData("a chain of 50,000 nodes", "nest deeper than")]
     public void ALoadThatCannotMakeAProductLogsAnErrorAndLeavesNothingBehind(string fault, string cause)
     {
         var model = fault == "not a model" ? "broken.glb" : "model.gltf";
@@ -135,6 +136,7 @@ public class InstantiateAnItemTests : ShowroomWorldTest
             case "no node": GltfFile.Write(path); break;
             case "no mesh": GltfFile.Write(path, new GltfFile.Node("Group", Children: new GltfFile.Node("Empty"))); break;
             case "no player": GltfFile.Write(path, new GltfFile.Node("Part", Mesh: true)); SceneObject.DestroyImmediate(_player); break;
+            case "a chain of 50,000 nodes": GltfFile.WriteChain(path, 50_000); break;
         }
         var button = Button("p1");
         var before = World.ActiveScene.RootObjects.Count;

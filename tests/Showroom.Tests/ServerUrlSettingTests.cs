@@ -34,4 +34,23 @@ public class ServerUrlSettingTests : ShowroomWorldTest
         ServerUrlSetting.EmbeddedServer = "http://127.0.0.1:5001";
         Assert.Equal("http://127.0.0.1:5001/", Globals.ServerUrl);
     }
+
+    [Theory]
+    [InlineData("--server", 0)]
+    [InlineData("settings file", 0)]
+    [InlineData("neither", 1)]
+    public void TheEmbeddedServerStartsOnlyWhenNothingElseNamesAServer(string source, int starts)
+    {
+        if (source == "--server") ServerUrlSetting.CommandLine = "https://other.example/";
+        if (source == "settings file") WriteSettings("{\"serverUrl\": \"https://shop.example/\"}");
+        var started = 0;
+        ServerUrlSetting.EmbeddedServerStarter = () => { started++; return "http://127.0.0.1:5002"; };
+
+        var url = Globals.ServerUrl;
+        ServerUrlSetting.Reload();
+        Assert.Equal(url, Globals.ServerUrl);
+
+        Assert.Equal(starts, started);
+        Assert.Equal(starts == 1 ? "http://127.0.0.1:5002" : null, ServerUrlSetting.EmbeddedServer);
+    }
 }

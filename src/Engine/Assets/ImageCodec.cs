@@ -10,6 +10,12 @@ namespace Engine.Assets;
 /// </summary>
 public static class ImageCodec
 {
+    /// <summary>
+    /// Most pixels a picture may have (8192 x 8192 by default). A larger one is refused from its header before any pixel
+    /// is decoded: a few bytes can claim a size that takes gigabytes once decoded.
+    /// </summary>
+    public static long MaxPixels { get; set; } = 8192L * 8192;
+
     /// <summary>Replaces the texture's size and pixels with the decoded picture; false with a reason when the bytes are no picture.</summary>
     public static bool TryLoadImage(Texture2D texture, ReadOnlySpan<byte> bytes, out string? error)
     {

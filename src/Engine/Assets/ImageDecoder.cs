@@ -22,6 +22,16 @@ internal static class ImageDecoder
             error = "The data is not a picture in a supported format (PNG, JPEG, BMP, TGA or GIF).";
             return null;
         }
+        if (Measure(bytes) is not var (width, height))
+        {
+            error = $"The {format} picture's header cannot be read.";
+            return null;
+        }
+        if ((long)width * height > ImageCodec.MaxPixels)
+        {
+            error = $"The {format} picture is {width}x{height} pixels, more than the {ImageCodec.MaxPixels} pixels a picture may have.";
+            return null;
+        }
         try
         {
             var image = ImageResult.FromMemory(bytes.ToArray(), ColorComponents.RedGreenBlueAlpha);
@@ -35,6 +45,23 @@ internal static class ImageDecoder
         catch (Exception e)
         {
             error = $"The {format} picture could not be decoded: {e.Message}";
+            return null;
+        }
+    }
+
+    /// <summary>The size the picture's header claims, read without decoding any pixels; null when the header is unreadable.</summary>
+    private static unsafe (int Width, int Height)? Measure(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            fixed (byte* start = bytes)
+            {
+                using var stream = new UnmanagedMemoryStream(start, bytes.Length);
+                return ImageInfo.FromStream(stream) is { } info ? (info.Width, info.Height) : null;
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
             return null;
         }
     }

@@ -14,7 +14,14 @@ internal static class ModelBuilder
         var root = new SceneObject(model.Name);
         try
         {
-            foreach (var node in model.Roots) BuildNode(node, root.Transform, model, meshes, materials, fallback);
+            var pending = new Stack<(ParsedNode Node, Transform Parent)>();
+            foreach (var node in model.Roots.Reverse()) pending.Push((node, root.Transform));
+            while (pending.Count > 0)
+            {
+                var (node, parent) = pending.Pop();
+                var obj = BuildNode(node, parent, model, meshes, materials, fallback);
+                for (var i = node.Children.Count - 1; i >= 0; i--) pending.Push((node.Children[i], obj.Transform));
+            }
         }
         catch
         {
@@ -24,7 +31,7 @@ internal static class ModelBuilder
         return root;
     }
 
-    private static void BuildNode(ParsedNode node, Transform parent, ParsedModel model, Mesh?[] meshes, Material[] materials, Material fallback)
+    private static SceneObject BuildNode(ParsedNode node, Transform parent, ParsedModel model, Mesh?[] meshes, Material[] materials, Material fallback)
     {
         var obj = new SceneObject(node.Name);
         obj.Transform.SetParent(parent, false);
@@ -41,7 +48,7 @@ internal static class ModelBuilder
                 .Select(s => s.Material >= 0 && s.Material < materials.Length ? materials[s.Material] : fallback)
                 .ToArray<Material?>();
         }
-        foreach (var child in node.Children) BuildNode(child, obj.Transform, model, meshes, materials, fallback);
+        return obj;
     }
 
     private static Mesh MakeMesh(ParsedMesh parsed)

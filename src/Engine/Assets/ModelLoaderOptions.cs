@@ -11,4 +11,16 @@ public sealed class ModelLoaderOptions
 
     /// <summary>Whether base-colour textures are decoded (with <see cref="ImportMaterials"/>).</summary>
     public bool ImportTextures { get; set; } = true;
+
+    /// <summary>Most nodes a model may have; a file with more is refused before it is read.</summary>
+    public int MaxNodes { get; set; } = 65_536;
+
+    /// <summary>Most levels of nodes under a scene: a top node is level 1, its children level 2, and so on.</summary>
+    public int MaxNodeDepth { get; set; } = 256;
+
+    /// <summary>Most vertices over all triangle primitives of all meshes.</summary>
+    public long MaxVertices { get; set; } = 16 * 1024 * 1024;
+
+    /// <summary>Most bytes of the model file, of each file beside it, and of all its buffers together.</summary>
+    public long MaxBufferBytes { get; set; } = 256L * 1024 * 1024;
 }

@@ -21,8 +21,9 @@ internal static class ModelParser
         var file = new FileInfo(path);
         if (!file.Exists) throw new FileNotFoundException($"The model file '{path}' does not exist.", path);
         if (file.Length == 0) throw new InvalidDataException($"The model file '{path}' is empty.");
+        ModelPreflight.Check(file, options);
         var folder = file.DirectoryName!;
-        var context = ReadContext.Create(name => ReadBeside(folder, name))
+        var context = ReadContext.Create(name => ReadBeside(folder, name, options.MaxBufferBytes))
             .WithSettingsFrom(new ReadSettings { Validation = ValidationMode.TryFix });
         ModelRoot model;
         using (var stream = file.OpenRead()) model = context.ReadSchema2(stream);
@@ -33,11 +34,15 @@ internal static class ModelParser
     /// A buffer or image a .gltf names must be a plain file next to it: a downloaded model may not make the loader read
     /// files elsewhere on the machine.
     /// </summary>
-    private static ArraySegment<byte> ReadBeside(string folder, string name)
+    private static ArraySegment<byte> ReadBeside(string folder, string name, long maxBytes)
     {
         if (string.IsNullOrEmpty(name) || name is "." or ".." || name.IndexOfAny(['/', '\\', ':']) >= 0 || Path.IsPathRooted(name))
             throw new InvalidDataException($"The model refers to '{name}', which is not a file beside it.");
-        return new ArraySegment<byte>(File.ReadAllBytes(Path.Combine(folder, name)));
+        var path = Path.Combine(folder, name);
+        var length = new FileInfo(path).Length;
+        if (length > maxBytes)
+            throw new InvalidDataException($"The model's file '{name}' has {length} bytes, more than {maxBytes} bytes.");
+        return new ArraySegment<byte>(File.ReadAllBytes(path));
     }
 
     public static ParsedModel Convert(ModelRoot model, string name, ModelLoaderOptions options)
@@ -49,7 +54,17 @@ internal static class ModelParser
         var tops = scene != null
             ? scene.VisualChildren
             : model.LogicalNodes.Where(n => n.VisualParent == null);
-        var roots = tops.Select(ConvertNode).ToList();
+        var roots = new List<ParsedNode>();
+        // The tree's shape was checked before reading; an explicit stack keeps its depth off the call stack anyway.
+        var pending = new Stack<(Node Node, List<ParsedNode> Siblings)>();
+        foreach (var top in tops.Reverse()) pending.Push((top, roots));
+        while (pending.Count > 0)
+        {
+            var (node, siblings) = pending.Pop();
+            var parsed = ConvertNode(node);
+            siblings.Add(parsed);
+            foreach (var child in node.VisualChildren.Reverse()) pending.Push((child, parsed.Children));
+        }
         return new ParsedModel(name, roots, meshes, materials);
     }
 
@@ -74,7 +89,6 @@ internal static class ModelParser
             Mirror(Quaternion.Normalize(rotation)),
             scale,
             node.Mesh?.LogicalIndex ?? -1);
-        foreach (var child in node.VisualChildren) parsed.Children.Add(ConvertNode(child));
         return parsed;
     }
 

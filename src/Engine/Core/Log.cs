@@ -13,7 +13,7 @@ public static class Log
     public const string FileName = "Player.log";
     private static readonly object Gate = new();
     private static StreamWriter? _file;
-    private static string? _extraPath;
+    private static StreamWriter? _extra;
 
     /// <summary>Raised for every line, on the thread that logged it; tests capture lines through it.</summary>
     public static event Action<LogLevel, string>? Message;
@@ -30,10 +30,29 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Also writes every line to this file (the --log option).</summary>
+    /// <summary>
+    /// Also writes every line to this file (the --log option), opened at once for appending; null stops it. Throws
+    /// <see cref="IOException"/> with a message for the user when the file cannot be opened.
+    /// </summary>
     public static void AlsoWriteTo(string? path)
     {
-        lock (Gate) _extraPath = path;
+        StreamWriter? extra = null;
+        if (path != null)
+        {
+            try
+            {
+                extra = Open(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                throw new IOException($"The log file '{path}' cannot be opened: {e.Message}", e);
+            }
+        }
+        lock (Gate)
+        {
+            _extra?.Dispose();
+            _extra = extra;
+        }
     }
 
     public static void Write(LogLevel level, string message)
@@ -67,10 +86,10 @@ public static class Log
                     ToFile = false;
                 }
             }
-            if (_extraPath != null)
+            if (_extra != null)
             {
-                try { File.AppendAllText(_extraPath, line + Environment.NewLine); }
-                catch (IOException) { }
+                try { _extra.WriteLine(line); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             }
         }
         Message?.Invoke(level, message);

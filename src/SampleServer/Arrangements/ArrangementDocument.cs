@@ -1,3 +1,4 @@
+using System.Text;
 using System.Xml;
 
 namespace SampleServer.Arrangements;
@@ -16,12 +17,40 @@ internal static class ArrangementDocument
         IgnoreWhitespace = true,
     };
 
-    /// <summary>Null when the text is a well-formed document rooted at itemlist, else the reason it is refused.</summary>
-    public static string? FindFault(string text)
+    /// <summary>
+    /// Null when <paramref name="stored"/>, the bytes the store keeps for <paramref name="text"/>, read as a document in
+    /// the encoding its declaration names (UTF-8 without one) give back that text: a well-formed document rooted at
+    /// itemlist. Otherwise the reason it is refused, since a later load would fail on it.
+    /// </summary>
+    public static string? FindFault(string text, byte[] stored)
     {
         try
         {
-            using var reader = XmlReader.Create(new StringReader(text), ReaderSettings);
+            var declared = DeclaredEncoding(text);
+            if (declared is not null)
+            {
+                Encoding encoding;
+                try
+                {
+                    encoding = Encoding.GetEncoding(declared, EncoderFallback.ExceptionFallback, DecoderFallback.ExceptionFallback);
+                }
+                catch (ArgumentException)
+                {
+                    return $"the declaration names the encoding '{declared}', which the server does not know";
+                }
+                string decoded;
+                try
+                {
+                    decoded = encoding.GetString(stored);
+                }
+                catch (DecoderFallbackException)
+                {
+                    decoded = "";
+                }
+                if (decoded != text)
+                    return $"the declaration names the encoding '{declared}', but the document is not in it (it is stored as UTF-8)";
+            }
+            using var reader = XmlReader.Create(new MemoryStream(stored), ReaderSettings);
             string? root = null;
             while (reader.Read())
             {
@@ -36,5 +65,12 @@ internal static class ArrangementDocument
         {
             return $"not well-formed XML: {e.Message}";
         }
+    }
+
+    /// <summary>The encoding named by the XML declaration, or null when there is no declaration or it names none.</summary>
+    private static string? DeclaredEncoding(string text)
+    {
+        using var reader = XmlReader.Create(new StringReader(text), ReaderSettings);
+        return reader.Read() && reader.NodeType == XmlNodeType.XmlDeclaration ? reader.GetAttribute("encoding") : null;
     }
 }

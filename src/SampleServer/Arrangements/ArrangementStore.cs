@@ -13,7 +13,8 @@ internal sealed class ArrangementStore
     public const string BackupFileName = "arrangement.xml.bak";
     public const string TempFileSuffix = ".tmp";
 
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    /// <summary>How a saved document is kept on disk, and read back.</summary>
+    public static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly string _directory;
     private readonly Func<string, Stream> _openTempFile;
@@ -45,14 +46,14 @@ internal sealed class ArrangementStore
         }
     }
 
-    public async Task SaveAsync(string document, CancellationToken cancel)
+    /// <summary>Stores the bytes of a document (see <see cref="Utf8NoBom"/>) in place of the current one.</summary>
+    public async Task SaveAsync(byte[] bytes, CancellationToken cancel)
     {
         var tempPath = Path.Combine(_directory, $"{CurrentFileName}.{Guid.NewGuid():N}{TempFileSuffix}");
         try
         {
             await using (var stream = _openTempFile(tempPath))
             {
-                var bytes = Utf8NoBom.GetBytes(document);
                 await stream.WriteAsync(bytes, cancel);
                 await stream.FlushAsync(cancel);
                 if (stream is FileStream file)

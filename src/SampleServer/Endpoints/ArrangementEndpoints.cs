@@ -44,13 +44,14 @@ internal static class ArrangementEndpoints
                 return Refuse($"Expected exactly one '{DocumentField}' field.");
 
             var document = values[0]!;
-            var fault = ArrangementDocument.FindFault(document);
+            var bytes = ArrangementStore.Utf8NoBom.GetBytes(document);
+            var fault = ArrangementDocument.FindFault(document, bytes);
             if (fault is not null)
                 return Refuse($"Arrangement refused: {fault}");
 
             try
             {
-                await store.SaveAsync(document, cancel);
+                await store.SaveAsync(bytes, cancel);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -66,6 +66,45 @@ public sealed class ImageCodecTests
         Assert.Null(ImageCodec.Decode(bytes, out string? _));
     }
 
+    public static TheoryData<string, byte[], string> PictureBombs => new()
+    {
+        { "18-byte TGA header claiming 18000x18000", TestSupport.PictureBombs.TgaHeaderOnly(), "TGA picture is 18000x18000 pixels" },
+        { "black PNG of 16000x16000", TestSupport.PictureBombs.BlackPng(), "PNG picture is 16000x16000 pixels" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PictureBombs))]
+    public void A_picture_beyond_the_pixel_cap_is_refused_from_its_header_without_decoding(string _, byte[] bytes, string messagePart)
+    {
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+
+        var texture = ImageCodec.Decode(bytes, out var error);
+
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        Assert.Null(texture);
+        Assert.Contains(messagePart, error);
+        Assert.Contains("more than the 67108864 pixels", error);
+        Assert.True(allocated < 4L << 20, $"refusing the picture allocated {allocated:N0} bytes");
+    }
+
+    [Fact]
+    public void The_pixel_cap_is_a_setting_that_counts_width_times_height()
+    {
+        var png = TestImages.Encode("PNG");
+        try
+        {
+            ImageCodec.MaxPixels = TestImages.Width * TestImages.Height;
+            Assert.NotNull(ImageCodec.Decode(png, out _));
+            ImageCodec.MaxPixels--;
+            Assert.Null(ImageCodec.Decode(png, out var error));
+            Assert.Equal("The PNG picture is 3x2 pixels, more than the 5 pixels a picture may have.", error);
+        }
+        finally
+        {
+            ImageCodec.MaxPixels = 8192L * 8192;
+        }
+    }
+
     private static void AssertColor(Color32 expected, Color actual, int tolerance)
     {
         Color32 a = actual;

@@ -164,6 +164,60 @@ public sealed class ModelLoaderTests : WorldTest
         Assert.Contains(messagePart, error.Message);
     }
 
+    public static TheoryData<string, string, long, string> HostileFiles => new()
+    {
+        { "a chain of 50,000 nodes", HostileModels.Chain(50_000), 0, "deeper than 256 levels" },
+        { "a chain of 20,000 nodes", HostileModels.Chain(20_000), 0, "deeper than 256 levels" },
+        { "100,000 nodes side by side", HostileModels.Wide(100_000), 0, "more than 65536 nodes" },
+        { "nodes in a cycle", HostileModels.Cycle(), 0, "cycle" },
+        { "a node with two parents", HostileModels.SharedChild(), 0, "more than one parent" },
+        { "a child that does not exist", HostileModels.MissingChild(), 0, "no node 7" },
+        { "positions claiming a billion vertices", HostileModels.VertexClaim(1_000_000_000), 0, "more than 16777216 vertices" },
+        { "a buffer file of 3 GB", HostileModels.BufferClaim(3L << 30), 3L << 30, "more than 268435456 bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void A_model_beyond_the_caps_ends_with_the_load_error_while_memory_stays_bounded(string _, string json, long besideFileBytes, string messagePart)
+    {
+        var path = Path.Combine(DataDir, "Hostile.gltf");
+        File.WriteAllText(path, json);
+        if (besideFileBytes > 0)
+        {
+            using var sparse = new FileStream(Path.Combine(DataDir, "huge.bin"), FileMode.Create);
+            sparse.SetLength(besideFileBytes);
+        }
+        var before = World.ActiveScene.RootObjects.Count;
+        var recorder = new Recorder();
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+
+        var context = recorder.Load(path);
+        RunUntilDone(context);
+
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        Assert.Equal("error", recorder.Calls.Last());
+        Assert.Null(context.RootObject);
+        Assert.Equal(before, World.ActiveScene.RootObjects.Count);
+        Assert.Contains(messagePart, recorder.Error!.Message);
+        Assert.True(allocated < 64L << 20, $"the refused load allocated {allocated:N0} bytes");
+        Assert.Throws<InvalidDataException>(() => ModelLoader.Load(path));
+    }
+
+    [Fact]
+    public void A_model_within_lowered_caps_loads_and_one_past_them_is_refused()
+    {
+        var path = Path.Combine(DataDir, "Chain.gltf");
+        File.WriteAllText(path, HostileModels.Chain(10));
+        var options = ModelLoader.CreateDefaultLoaderOptions();
+        options.MaxNodeDepth = 10;
+        Assert.NotNull(ModelLoader.Load(path, options));
+        options.MaxNodeDepth = 9;
+        Assert.Contains("deeper than 9 levels", Assert.Throws<InvalidDataException>(() => ModelLoader.Load(path, options)).Message);
+        options.MaxNodeDepth = 10;
+        options.MaxNodes = 9;
+        Assert.Contains("more than 9 nodes", Assert.Throws<InvalidDataException>(() => ModelLoader.Load(path, options)).Message);
+    }
+
     /// <summary>A .gltf whose buffer lives in a file of its own, named by <paramref name="bufferUri"/>.</summary>
     private string GltfWithBufferFile(string bufferUri, string bufferPath)
     {
