@@ -34,8 +34,17 @@ public static class AppMain
             return 0;
         }
 
+        // The folder is checked before anything writes to it, not even the log. The default location is the program's
+        // by its name, so it is taken over even when an earlier version left files there without the mark.
+        var dataDir = options.DataDir ?? Application.DefaultDataPath();
+        if (!DataFolder.TryClaim(dataDir, out var dataError, takeOverUnmarked: options.DataDir == null))
+        {
+            Console.Error.WriteLine(dataError);
+            return 2;
+        }
+
         Application.ResetQuit();
-        if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
+        Application.PersistentDataPath = dataDir;
         SceneOptions.ServerUrl = options.ServerUrl;
         using var embeddedServer = new EmbeddedServer();
         // Scenes, resources, the server setting and the headset switches are the world's, so the world comes first.

@@ -25,7 +25,7 @@ public sealed class AppOptions
           --screenshot FILE     write a PNG of the last frame
           --input-script FILE   timed input commands (see README, "Input scripts")
           --log FILE            write the log to FILE
-          --data DIR            persistent data folder
+          --data DIR            persistent data folder (new, empty, or already the showroom's)
           --server URL          showroom server to use
           --size WxH            window size (default 1280x720)
         """;

@@ -9,24 +9,41 @@ namespace Showroom;
 public static class CatalogCache
 {
     /// <summary>Files of the program itself that share the folder and outlive the purge besides the engine log.</summary>
-    private static readonly string[] KeptFiles = [Preferences.FileName, ServerUrlSetting.SettingsFileName];
+    private static readonly string[] KeptFiles = [Preferences.FileName, SettingsFile.FileName];
+
+    /// <summary>The purge of <see cref="TryPurge"/>, for callers that go on either way; returns the number of files deleted.</summary>
+    public static int Purge()
+    {
+        if (TryPurge(out var deleted, out var error)) return deleted;
+        Log.Warning(error);
+        return 0;
+    }
 
     /// <summary>
     /// Deletes every file directly in the data folder whose full path does not contain "Player.log", except the
-    /// program's own settings; sub-folders are not visited. Returns the number of files deleted.
+    /// program's own settings and the folder's mark; sub-folders are not visited. Only a folder marked as the
+    /// program's is purged: in any other the files are someone else's, so nothing is deleted and
+    /// <paramref name="error"/> says why.
     /// </summary>
-    public static int Purge()
+    public static bool TryPurge(out int deleted, out string error)
     {
-        var deleted = 0;
+        deleted = 0;
+        error = "";
         IReadOnlyList<string> files;
         try
         {
+            if (!DataFolder.IsMarked)
+            {
+                error = $"The data folder {DataFolder.Root} is not marked as the showroom's own (no {DataFolder.MarkerFileName} in it): " +
+                        "nothing in it is deleted and no catalog is stored there.";
+                return false;
+            }
             files = DataFolder.ListFiles();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("The download cache could not be listed: " + e.Message);
-            return 0;
+            error = "The download cache could not be listed: " + e.Message;
+            return false;
         }
         foreach (var file in files)
         {
@@ -42,7 +59,7 @@ public static class CatalogCache
                 Log.Warning("The cached file " + Path.GetFileName(file) + " could not be deleted: " + e.Message);
             }
         }
-        return deleted;
+        return true;
     }
 
     /// <summary>The full path of a cached catalog file, or null when the name is not a safe catalog file name.</summary>

@@ -34,9 +34,13 @@ public sealed class CatalogDownload
     public IEnumerator Run()
     {
         Globals.items.Clear();
-        CatalogCache.Purge();
+        if (!CatalogCache.TryPurge(out _, out var purgeError))
+        {
+            Fail(purgeError);
+            yield break;
+        }
 
-        using (var request = WebRequest.Get(Globals.ServerUrl + Globals.UrlGetListOfItems))
+        using (var request = WebRequest.Get(Globals.ServerUrl + Globals.UrlGetListOfItems).Capped(DownloadKind.Catalog))
         {
             yield return request.Send();
             if (!request.Success)
@@ -79,7 +83,7 @@ public sealed class CatalogDownload
     {
         var name = entry.itemimgname;
         if (!IsPermitted(name)) yield break;
-        using var request = WebRequest.GetTexture(CatalogFileName.UrlOf(name));
+        using var request = WebRequest.GetTexture(CatalogFileName.UrlOf(name)).Capped(DownloadKind.Picture);
         yield return request.Send();
         var texture = request.Success ? request.Texture : null;
         if (texture == null)
@@ -118,7 +122,7 @@ public sealed class CatalogDownload
     {
         var name = entry.itemfbxname;
         if (!IsPermitted(name)) yield break;
-        using var request = WebRequest.Get(CatalogFileName.UrlOf(name));
+        using var request = WebRequest.Get(CatalogFileName.UrlOf(name)).Capped(DownloadKind.Model);
         yield return request.Send();
         if (!request.Success)
         {

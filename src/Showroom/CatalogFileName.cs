@@ -12,9 +12,12 @@ public static class CatalogFileName
     /// <summary>Longest name accepted, in characters; common file systems stop at 255 bytes.</summary>
     public const int MaxLength = 120;
 
-    /// <summary>Files of the data folder that catalog downloads must never replace.</summary>
+    /// <summary>Files and folders of the data folder that catalog downloads must never replace or stand in the way of.</summary>
     public static readonly IReadOnlyList<string> ReservedNames =
-        [Globals.ItemsXMLlist, Log.FileName, Preferences.FileName, ServerUrlSetting.SettingsFileName];
+    [
+        Globals.ItemsXMLlist, Log.FileName, Preferences.FileName, SettingsFile.FileName, DataFolder.MarkerFileName,
+        Tav.TavDataFolder.Name,
+    ];
 
     /// <summary>Whether the name may be used; <paramref name="reason"/> says why not.</summary>
     public static bool IsSafe(string? name, out string reason)
@@ -27,7 +30,7 @@ public static class CatalogFileName
         else if (name.Any(char.IsControl)) reason = "the name contains a control character";
         else if (name.IndexOf(':') >= 0) reason = "the name contains a drive or stream separator";
         else if (name.Trim() != name || name.EndsWith('.')) reason = "the name starts or ends with a space or ends with a dot";
-        else if (ReservedNames.Any(r => string.Equals(r, name, StringComparison.OrdinalIgnoreCase))) reason = "the name is reserved for the program's own file";
+        else if (ReservedNames.Any(r => string.Equals(r, name, StringComparison.OrdinalIgnoreCase))) reason = "the name is reserved for the program's own file or folder";
         return reason.Length == 0;
     }
 

@@ -45,7 +45,7 @@ public class ReloadLastSavedScene : ArrangementRestorer
     private IEnumerator RequestRoutine()
     {
         yield return new WaitForSeconds(0.1f);
-        using var request = WebRequest.Get(Globals.ServerUrl + Globals.UrlLoadTheScene);
+        using var request = WebRequest.Get(Globals.ServerUrl + Globals.UrlLoadTheScene).Capped(DownloadKind.Arrangement);
         yield return request.Send();
         if (!request.Success)
         {

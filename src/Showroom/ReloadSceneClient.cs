@@ -67,9 +67,8 @@ public class ReloadSceneClient : ArrangementRestorer
         if (contentPanel.IsAlive()) CartList.Empty(contentPanel);
         Globals.cartItems.Clear();
         Globals.items.Clear();
-        ClearDownloadCache();
 
-        // The catalog, then each entry's picture and model in document order, one request at a time.
+        // The cache purge, the catalog, then each entry's picture and model in document order, one request at a time.
         var download = new CatalogDownload();
         download.PictureDone += ReleaseUnusedPicture;
         yield return download.Run();
@@ -87,7 +86,7 @@ public class ReloadSceneClient : ArrangementRestorer
     private IEnumerator RequestRoutine()
     {
         yield return new WaitForSeconds(0.1f);
-        using var request = WebRequest.Get(Globals.ServerUrl + Globals.UrlLoadTheScene);
+        using var request = WebRequest.Get(Globals.ServerUrl + Globals.UrlLoadTheScene).Capped(DownloadKind.Arrangement);
         yield return request.Send();
         if (!request.Success)
         {

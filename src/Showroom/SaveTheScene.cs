@@ -65,7 +65,7 @@ public class SaveTheScene : Component
             [
                 new("scenexml", theXML),
                 new("Content-Type", "text/xml"),
-            ]);
+            ]).Capped(DownloadKind.Arrangement);
             yield return request.Send();
             if (request.Success) Log.Info("upload complete");
             else

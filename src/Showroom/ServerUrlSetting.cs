@@ -10,7 +10,7 @@ namespace Showroom;
 /// </summary>
 public static class ServerUrlSetting
 {
-    public const string SettingsFileName = "settings.json";
+    public const string SettingsFileName = SettingsFile.FileName;
     public const string SettingsKey = "serverUrl";
 
     /// <summary>The --server value, or null when none was given.</summary>
@@ -73,23 +73,8 @@ public static class ServerUrlSetting
         return NonEmpty(State.EmbeddedServer);
     }
 
-    private static string? FromSettingsFile()
-    {
-        try
-        {
-            if (!DataFolder.Exists(SettingsFileName)) return null;
-            using var doc = JsonDocument.Parse(DataFolder.ReadBytes(SettingsFileName));
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty(SettingsKey, out var value)
-                && value.ValueKind == JsonValueKind.String)
-                return NonEmpty(value.GetString());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.Warning(SettingsFileName + " could not be read: " + e.Message);
-        }
-        return null;
-    }
+    private static string? FromSettingsFile() =>
+        SettingsFile.TryGet(SettingsKey, out var value) && value.ValueKind == JsonValueKind.String ? NonEmpty(value.GetString()) : null;
 
     private static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s.Trim();
 }

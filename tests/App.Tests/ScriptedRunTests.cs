@@ -10,6 +10,9 @@ public class ScriptedRunTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("app-script-").FullName;
 
+    // The scripts and dumps lie beside the data folder: the program takes only a new, empty or marked one.
+    private string DataDir => Path.Combine(_dir, "data");
+
     public void Dispose()
     {
         try { Directory.Delete(_dir, true); } catch (IOException) { }
@@ -20,7 +23,7 @@ public class ScriptedRunTests : IDisposable
         var path = Path.Combine(_dir, "script.txt");
         File.WriteAllText(path, script);
         Log.ToConsole = false;
-        return AppMain.Run(new[] { "--headless", "--scene", "test-room", "--input-script", path, "--data", _dir }.Concat(extra).ToArray());
+        return AppMain.Run(new[] { "--headless", "--scene", "test-room", "--input-script", path, "--data", DataDir }.Concat(extra).ToArray());
     }
 
     [Fact]
@@ -79,7 +82,7 @@ public class ScriptedRunTests : IDisposable
             var path = Path.Combine(_dir, "clicks.txt");
             File.WriteAllText(path, "2 click Button\n3 click Button\n4 click Disabled Button\n5 quit\n");
             Log.ToConsole = false;
-            Assert.Equal(0, AppMain.Run(new[] { "--headless", "--scene", "ui-test", "--input-script", path, "--data", _dir }));
+            Assert.Equal(0, AppMain.Run(new[] { "--headless", "--scene", "ui-test", "--input-script", path, "--data", DataDir }));
         }
         finally
         {

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Xunit;
 using Showroom;
 
@@ -46,7 +47,7 @@ public class CatalogFileNameTests : ShowroomWorldTest
         Assert.False(CatalogCache.TryWrite(name, [1, 2, 3], out var error));
         Assert.Contains("not stored", error);
         Assert.DoesNotContain(Directory.GetFileSystemEntries(DataDir, "*", SearchOption.AllDirectories),
-            p => !p.EndsWith("Player.log", StringComparison.Ordinal));
+            p => !p.EndsWith("Player.log", StringComparison.Ordinal) && Path.GetFileName(p) != DataFolder.MarkerFileName);
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(DataDir)!, "escape.png")));
     }
 

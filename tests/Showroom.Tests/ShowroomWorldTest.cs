@@ -9,9 +9,10 @@ public abstract class ShowroomWorldTest : WorldTest
 {
     protected ShowroomWorldTest() : base("showroom-test-") { }
 
-    /// <summary>The names of the files directly in the data folder, sorted.</summary>
+    /// <summary>The names of the files directly in the data folder, sorted, without the folder's own mark.</summary>
     protected string[] TopLevelFiles() =>
-        Directory.GetFiles(DataDir).Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).ToArray();
+        Directory.GetFiles(DataDir).Select(Path.GetFileName).OfType<string>()
+            .Where(n => n != DataFolder.MarkerFileName).Order(StringComparer.Ordinal).ToArray();
 
     /// <summary>
     /// Steps frames until the condition holds, sleeping a little between frames so that transfers on workers can

@@ -6,19 +6,32 @@ namespace Engine.Core;
 public static class Application
 {
     private static string? _dataPath;
+    private static string? _markChecked;
 
-    /// <summary>The app's persistent data folder (a setting; by default "showroom" under the user's XDG data directory). Created on first use.</summary>
+    /// <summary>
+    /// The app's persistent data folder (a setting; by default "showroom" under the user's XDG data directory). Created
+    /// on first use; a folder that is new or empty when it is set (or, for the default, first used) is marked as the
+    /// program's (see <see cref="DataFolder.TryClaim"/>).
+    /// </summary>
     public static string PersistentDataPath
     {
         get
         {
-            _dataPath ??= DefaultDataPath();
-            Directory.CreateDirectory(_dataPath);
-            return _dataPath;
+            var path = _dataPath ??= DefaultDataPath();
+            if (!string.Equals(Volatile.Read(ref _markChecked), path, StringComparison.Ordinal))
+            {
+                DataFolder.MarkIfEmpty(path);
+                Volatile.Write(ref _markChecked, path);
+            }
+            Directory.CreateDirectory(path);
+            return path;
         }
         set
         {
-            _dataPath = Path.GetFullPath(value);
+            var path = Path.GetFullPath(value);
+            _dataPath = path;
+            DataFolder.MarkIfEmpty(path);
+            Volatile.Write(ref _markChecked, path);
             Log.ReopenFile();
             Preferences.Reload();
         }

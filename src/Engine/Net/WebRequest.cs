@@ -10,10 +10,11 @@ namespace Engine.Net;
 /// </summary>
 public sealed partial class WebRequest : IDisposable
 {
-    // One client for the whole run: a client per request exhausts sockets under load.
+    // One client for the whole run: a client per request exhausts sockets under load. Redirects are followed by
+    // hand (WebRequest.Redirects.cs), so that none leads to another server.
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
-        AllowAutoRedirect = true,
+        AllowAutoRedirect = false,
         AutomaticDecompression = DecompressionMethods.None,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
     })
@@ -35,10 +36,20 @@ public sealed partial class WebRequest : IDisposable
         _form = form;
         _decodePicture = decodePicture;
         TimeoutSeconds = DefaultTimeoutSeconds;
+        MaxBytes = DefaultMaxBytes;
     }
 
     /// <summary>The time-out given to new requests, in seconds; a request that runs longer fails as a connection error.</summary>
     public static double DefaultTimeoutSeconds { get; set; } = 30;
+
+    /// <summary>The largest body given to new requests, in bytes (256 MiB unless set).</summary>
+    public static long DefaultMaxBytes
+    {
+        get => _defaultMaxBytes;
+        set => _defaultMaxBytes = CheckedCap(value);
+    }
+
+    private static long _defaultMaxBytes = 256L * 1024 * 1024;
 
     /// <summary>A GET whose body is kept as bytes.</summary>
     public static WebRequest Get(string url) => new(url, HttpMethod.Get, null, false);
@@ -54,6 +65,18 @@ public sealed partial class WebRequest : IDisposable
 
     /// <summary>The time-out of this request in seconds, counted from <see cref="Send"/> to the end of the body.</summary>
     public double TimeoutSeconds { get; set; }
+
+    /// <summary>
+    /// The largest body this request reads, in bytes, from 1 to the largest array. A reply that announces more is not
+    /// read at all; one that goes on past the cap is cut off there; both fail as a data processing error.
+    /// </summary>
+    public long MaxBytes
+    {
+        get => _maxBytes;
+        set => _maxBytes = CheckedCap(value);
+    }
+
+    private long _maxBytes;
 
     public bool IsDone => _outcome != null;
 
@@ -122,10 +145,17 @@ public sealed partial class WebRequest : IDisposable
 
     private async Task<Outcome> TransferAsync(CancellationToken cancel)
     {
-        using var message = new HttpRequestMessage(_method, Url);
-        if (_form != null) message.Content = new FormUrlEncodedContent(_form);
-        using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
-        var body = await response.Content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
+        var (answer, refused) = await SendFollowingRedirectsAsync(cancel).ConfigureAwait(false);
+        if (refused != null) return refused;
+        using var response = answer!;
+        var code = (int)response.StatusCode;
+        var body = await ReadCappedAsync(response.Content, cancel).ConfigureAwait(false);
+        if (body.Error != null) return new Outcome(WebRequestResult.DataProcessingError, body.Error, code, [], null);
+        return Answered(response, body.Bytes);
+    }
+
+    private Outcome Answered(HttpResponseMessage response, byte[] body)
+    {
         var code = (int)response.StatusCode;
         var charset = response.Content.Headers.ContentType?.CharSet;
         if (!response.IsSuccessStatusCode)
@@ -133,6 +163,9 @@ public sealed partial class WebRequest : IDisposable
         if (_decodePicture) return DecodePicture(code, body, charset);
         return new Outcome(WebRequestResult.Success, null, code, body, charset);
     }
+
+    private static long CheckedCap(long bytes) =>
+        bytes is >= 1 && bytes <= Array.MaxLength ? bytes : throw new ArgumentOutOfRangeException(nameof(bytes), bytes, $"A body cap is from 1 to {Array.MaxLength} bytes.");
 
     private static string DecodeText(Outcome outcome)
     {

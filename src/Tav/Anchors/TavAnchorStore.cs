@@ -11,7 +11,7 @@ namespace Tav;
 /// </summary>
 public static class TavAnchorStore
 {
-    public const string RelativePath = "tav/spatial-anchors.json";
+    public const string RelativePath = TavDataFolder.Name + "/spatial-anchors.json";
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 

@@ -12,7 +12,7 @@ namespace Tav;
 /// </summary>
 public static class TavRoomModel
 {
-    public const string RelativePath = "tav/scene-model.json";
+    public const string RelativePath = TavDataFolder.Name + "/scene-model.json";
     public const float RoomWidth = 4f;
     public const float RoomDepth = 5f;
     public const float RoomHeight = 2.6f;

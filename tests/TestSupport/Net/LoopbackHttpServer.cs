@@ -7,8 +7,29 @@ namespace TestSupport;
 /// <summary>What a test server answers to one request.</summary>
 public sealed record Reply(int Status, byte[] Body, string ContentType = "application/octet-stream")
 {
+    /// <summary>A Location header to send (for redirects).</summary>
+    public string? Location { get; init; }
+
+    /// <summary>When set, the body is sent in chunks without a length, repeating <see cref="Body"/> up to this many bytes.</summary>
+    public long? StreamedBytes { get; init; }
+
+    /// <summary>When set, the Content-Length header announces this instead of the body's real length.</summary>
+    public long? AnnouncedLength { get; init; }
+
     public static Reply Text(int status, string text, string contentType = "text/plain; charset=utf-8") =>
         new(status, Encoding.UTF8.GetBytes(text), contentType);
+
+    public static Reply Redirect(int status, string location) => new(status, []) { Location = location };
+
+    /// <summary>
+    /// A body that goes on and on, as a hostile server sends it: 8 KiB blocks without a length, until the client
+    /// stops reading or <paramref name="upTo"/> bytes went out (the bound keeps a test that fails from running long).
+    /// </summary>
+    public static Reply Endless(long upTo = 64L * 1024 * 1024) =>
+        new(200, Encoding.ASCII.GetBytes(new string('<', 8192))) { StreamedBytes = upTo };
+
+    /// <summary>A small body under a Content-Length header that announces far more.</summary>
+    public static Reply Announcing(long length) => new(200, Encoding.ASCII.GetBytes("<itemlist>")) { AnnouncedLength = length };
 }
 
 /// <summary>What a test server received in one request.</summary>
@@ -67,12 +88,41 @@ public sealed class LoopbackHttpServer : IDisposable
                 body.ToArray());
             lock (_received) _received.Add(request);
             var reply = _handler(request);
-            context.Response.StatusCode = reply.Status;
-            context.Response.ContentType = reply.ContentType;
-            context.Response.ContentLength64 = reply.Body.Length;
-            await context.Response.OutputStream.WriteAsync(reply.Body);
-            context.Response.Close();
+            try
+            {
+                await AnswerAsync(context.Response, reply);
+            }
+            catch (Exception e) when (e is HttpListenerException or IOException or InvalidOperationException or ObjectDisposedException)
+            {
+                // The client stopped reading (as it should from an endless or over-announced body).
+                context.Response.Abort();
+            }
         }
+    }
+
+    private static async Task AnswerAsync(HttpListenerResponse response, Reply reply)
+    {
+        response.StatusCode = reply.Status;
+        response.ContentType = reply.ContentType;
+        if (reply.Location != null) response.RedirectLocation = reply.Location;
+        if (reply.StreamedBytes is { } total)
+        {
+            response.SendChunked = true;
+            for (long sent = 0; sent < total; sent += reply.Body.Length)
+                await response.OutputStream.WriteAsync(reply.Body);
+        }
+        else
+        {
+            response.ContentLength64 = reply.AnnouncedLength ?? reply.Body.Length;
+            await response.OutputStream.WriteAsync(reply.Body);
+            if (reply.AnnouncedLength != null)
+            {
+                // The rest of the announced body never comes.
+                response.Abort();
+                return;
+            }
+        }
+        response.Close();
     }
 
     public void Dispose()
