@@ -19,6 +19,7 @@ public static class AppMain
         {
             options = AppOptions.Parse(args);
             if (options.InputScript != null) script = InputScript.Load(options.InputScript);
+            if (script != null && options.OutputDir != null) script = InputScript.InFolder(script, options.OutputDir);
         }
         catch (Exception e) when (e is ArgumentException or FormatException or IOException)
         {
