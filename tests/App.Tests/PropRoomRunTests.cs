@@ -1,0 +1,66 @@
+using System.Text.Json;
+using Xunit;
+
+namespace App.Tests;
+
+/// <summary>
+/// The prop rooms' demo scripts from scripts/demo, run in the real window into a temp folder: each walks its room,
+/// uses the props and leaves screenshots and scene dumps whose outcome is checked here.
+/// </summary>
+public class PropRoomRunTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("app-props-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    private void Run(string scene, string script)
+    {
+        Engine.Core.Log.ToConsole = false;
+        var path = Path.Combine(Repository.Root, "scripts", "demo", script);
+        var code = AppMain.Run(new[] { "--scene", scene, "--input-script", path, "--output", _dir, "--data", Path.Combine(_dir, "data") });
+        Assert.Equal(0, code);
+    }
+
+    private List<JsonElement> Dump(string file)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, file)));
+        return doc.RootElement.GetProperty("objects").EnumerateArray().Select(o => o.Clone()).ToList();
+    }
+
+    private static JsonElement Object(List<JsonElement> objects, string path) => objects.Single(o => o.GetProperty("path").GetString() == path);
+
+    private static string? Text(JsonElement obj) =>
+        obj.GetProperty("components").EnumerateArray().Where(c => c.TryGetProperty("text", out _)).Select(c => c.GetProperty("text").GetString()).FirstOrDefault();
+
+    private static float At(JsonElement obj, string property, int axis) => obj.GetProperty(property)[axis].GetSingle();
+
+    [Fact]
+    public void The_range_launcher_hurts_its_board_and_the_sword_is_cut_short_by_the_post()
+    {
+        Run("range", "range.txt");
+        foreach (var shot in new[] { "range-01-counter.png", "range-02-drawn.png", "range-03-arrow-hit.png", "range-04-launcher-hit.png",
+                     "range-05-sword-cut.png" })
+            Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
+
+        var launcher = Dump("range-launcher.json");
+        Assert.Equal("Health 75", Text(Object(launcher, "Launcher Target Health")));
+        Assert.Equal("Health 150", Text(Object(launcher, "Far Target Health")));
+
+        var sword = Dump("range-sword.json");
+        var blade = Object(sword, "Laser Sword/Emitter/Blade");
+        Assert.True(blade.GetProperty("activeSelf").GetBoolean());
+        // The post's face is 0.225 m from the emitter: the metre-long blade stops there, and the sparks fly from it.
+        Assert.Equal(0.225f, At(blade, "scale", 1), 2);
+        Assert.Equal(1.225f, At(Object(sword, "Sparks"), "position", 0), 2);
+    }
+
+    [Fact]
+    public void Demo_scripts_write_only_into_the_folder_they_are_given()
+    {
+        foreach (var script in Directory.GetFiles(Path.Combine(Repository.Root, "scripts", "demo"), "*.txt"))
+            InputScript.InFolder(InputScript.Load(script), _dir);
+    }
+}
