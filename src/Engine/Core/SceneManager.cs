@@ -39,7 +39,20 @@ public static class SceneManager
         LoadScene(i);
     }
 
-    public static void LoadScene(int buildIndex)
+    public static void LoadScene(int buildIndex) => Load(buildIndex, additive: false);
+
+    /// <summary>
+    /// Builds a scene's objects beside those already loaded: nothing is destroyed and the active scene keeps its
+    /// name, so the added objects belong to it from then on.
+    /// </summary>
+    public static void LoadSceneAdditive(string name)
+    {
+        var i = Registry.FindIndex(r => r.Name == name);
+        if (i < 0) throw new ArgumentException($"No scene named '{name}'. Known: {string.Join(", ", SceneNames)}", nameof(name));
+        Load(i, additive: true);
+    }
+
+    private static void Load(int buildIndex, bool additive)
     {
         var registry = Registry;
         if (buildIndex < 0 || buildIndex >= registry.Count) throw new ArgumentOutOfRangeException(nameof(buildIndex));
@@ -47,7 +60,7 @@ public static class SceneManager
         var world = World.Current;
         world.RequestSceneLoad(() =>
         {
-            world.ReplaceActiveScene(new Scene(name, buildIndex));
+            if (!additive) world.ReplaceActiveScene(new Scene(name, buildIndex));
             build();
             SceneLoaded?.Invoke(world.ActiveScene);
         });

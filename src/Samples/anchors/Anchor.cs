@@ -167,20 +167,16 @@ public class Anchor : Component
     public void OnEraseButtonPressed()
     {
         if (!_spatialAnchor.IsAlive()) return;
-        _spatialAnchor!.Erase((_, success) =>
+        _spatialAnchor!.Erase((anchor, success) =>
         {
-            if (success && this.IsAlive()) ShowSaveIcon = false;
+            if (!success) return;
+            if (this.IsAlive()) ShowSaveIcon = false;
+            AnchorUuidStore.Remove(anchor.Uuid);
         });
     }
 
-    /// <summary>Appends the uuid to the stored list: "uuid" + n = the uuid, then "numUuids" = n + 1.</summary>
-    public static void StoreUuid(Guid uuid)
-    {
-        if (!Preferences.HasKey(NumUuidsPlayerPref)) Preferences.SetInt(NumUuidsPlayerPref, 0);
-        var n = Preferences.GetInt(NumUuidsPlayerPref);
-        Preferences.SetString(UuidPlayerPrefPrefix + n, uuid.ToString());
-        Preferences.SetInt(NumUuidsPlayerPref, n + 1);
-    }
+    /// <summary>Stores the uuid in the saved list once, however often the anchor is saved.</summary>
+    public static void StoreUuid(Guid uuid) => AnchorUuidStore.Add(uuid);
 
     /// <summary>
     /// The label text: the uuid's bytes in their stored order, two lower-case hex digits each, with "-" before the

@@ -18,15 +18,16 @@ public class SpatialAnchorLoader : Component
 
     public void LoadAnchorsByUuid()
     {
-        if (!Preferences.HasKey(Anchor.NumUuidsPlayerPref)) Preferences.SetInt(Anchor.NumUuidsPlayerPref, 0);
-        var n = Preferences.GetInt(Anchor.NumUuidsPlayerPref);
+        var entries = AnchorUuidStore.ReadEntries(out var error);
+        if (error != null) Log.Error(LogPrefix + error);
+        var n = entries.Count;
         Log.Info(LogPrefix + $"Attempting to load {n} saved anchors.");
         if (n <= 0) return;
 
         var uuids = new List<Guid>(n);
         for (var i = 0; i < n; i++)
         {
-            var text = Preferences.GetString(Anchor.UuidPlayerPrefPrefix + i);
+            var text = entries[i];
             Log.Info(LogPrefix + "QueryAnchorByUuid: " + text);
             // A missing or damaged entry is skipped; the others still load.
             if (Guid.TryParse(text, out var uuid)) uuids.Add(uuid);

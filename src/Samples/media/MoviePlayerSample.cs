@@ -63,7 +63,7 @@ public class MoviePlayerSample : Component
         videoPlayer.IsLooping = LoopVideo;
         overlay = SceneObject.GetComponent<TavOverlay>() ?? SceneObject.AddComponent<TavOverlay>();
         overlay.Enabled = false;
-        _native = NativeVideoPlayerBridge.IsAvailable;
+        _native = AndroidRuntime.IsPresent && NativeVideoPlayerBridge.IsAvailable;
         overlay.isExternalSurface = _native;
         // The layer takes the movie's shape now, so that a 360 or 180 movie's layer counts as equirectangular below.
         overlay.currentOverlayShape = LayerShape(Shape);

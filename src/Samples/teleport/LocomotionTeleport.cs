@@ -34,6 +34,9 @@ public class LocomotionTeleport : Component
     /// <summary>Set by a transition while it moves the player; Teleporting lasts until it is cleared.</summary>
     public bool IsTransitioning;
 
+    /// <summary>Seconds of real time after which a transition that never clears <see cref="IsTransitioning"/> is given up.</summary>
+    public float TransitionTimeout = 5f;
+
     /// <summary>While set, PostTeleport holds.</summary>
     public bool IsPostTeleportRequested;
 
@@ -89,6 +92,8 @@ public class LocomotionTeleport : Component
         // routines end, the indicator and the laser hide, and a stale intention cannot start an aim on re-enable.
         var wasAiming = CurrentState == TeleportState.Aim;
         CurrentState = TeleportState.Ready;
+        // A state may have taken the stick away (Teleporting always does); switched off, the teleport gives it back.
+        SetPlayerMotion(true, true);
         CurrentIntention = TeleportIntention.None;
         if (wasAiming) ExitStateAim?.Invoke();
         if (currentDestination.IsAlive() && currentDestination.SceneObject.ActiveSelf) currentDestination.SceneObject.SetActive(false);
@@ -286,10 +291,18 @@ public class LocomotionTeleport : Component
     {
         Enter(TeleportState.Teleporting, EnterStateTeleporting);
         bool transitioning;
+        var waited = 0f;
         do
         {
             transitioning = IsTransitioning;
             yield return null;
+            waited += Time.UnscaledDeltaTime;
+            if (transitioning && waited >= TransitionTimeout)
+            {
+                Log.Warning($"The teleport transition did not finish within {TransitionTimeout} s; '{Name}' leaves the teleporting state.");
+                IsTransitioning = false;
+                transitioning = false;
+            }
         } while (transitioning);
         Next(PostTeleportStateCoroutine());
     }

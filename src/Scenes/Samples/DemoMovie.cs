@@ -22,9 +22,21 @@ public static class DemoMovie
         var path = Path.Combine(folder, FileName);
         if (File.Exists(path)) return path;
         Directory.CreateDirectory(folder);
-        var temp = path + ".tmp";
-        Write(temp);
-        File.Move(temp, path, true);
+        // Programs started together each write their own copy and the last rename wins; the copies are the same.
+        var temp = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
+        try
+        {
+            Write(temp);
+            File.Move(temp, path, true);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Another program put the film in place first (and may be reading it).
+        }
+        finally
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+        }
         return path;
     }
 

@@ -46,6 +46,33 @@ public class PreferencesAndSceneTests : WorldTest
     }
 
     [Fact]
+    public void AnAdditiveLoadBuildsBesideTheLoadedObjectsInTheActiveScene()
+    {
+        SceneManager.Register("base", () => new SceneObject("in base"));
+        SceneManager.Register("extra", () => new SceneObject("in extra"));
+        var loads = 0;
+        void OnLoaded(Scene s) => loads++;
+        SceneManager.SceneLoaded += OnLoaded;
+        try
+        {
+            SceneManager.LoadScene("base");
+            SceneManager.LoadSceneAdditive("extra");
+            Assert.NotNull(SceneObject.Find("in base"));
+            Assert.NotNull(SceneObject.Find("in extra"));
+            Assert.Equal("base", SceneManager.ActiveScene.Name);
+            Assert.Equal(2, loads);
+            Assert.Throws<ArgumentException>(() => SceneManager.LoadSceneAdditive("nowhere"));
+
+            SceneManager.LoadScene("base");
+            Assert.Null(SceneObject.Find("in extra"));
+        }
+        finally
+        {
+            SceneManager.SceneLoaded -= OnLoaded;
+        }
+    }
+
+    [Fact]
     public void LogReachesPlayerLogAndCapture()
     {
         using var capture = new LogCapture();

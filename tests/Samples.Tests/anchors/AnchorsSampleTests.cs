@@ -191,7 +191,7 @@ public sealed class AnchorsSampleTests : HeadsetWorldTest
     }
 
     [Fact]
-    public void Save_shows_the_icon_and_appends_the_uuid_to_the_preferences_and_the_store_file()
+    public void Save_shows_the_icon_and_stores_the_uuid_once_in_the_preferences_and_the_store_file()
     {
         var anchor = OpenMenu(Place(new Vector3(0.2f, 1.3f, 0.4f)));
         Choose(anchor, "Save");
@@ -205,8 +205,8 @@ public sealed class AnchorsSampleTests : HeadsetWorldTest
 
         Choose(anchor, "Save");
         Step();
-        Assert.Equal(2, Preferences.GetInt(Anchor.NumUuidsPlayerPref));
-        Assert.Equal(uuid.ToString(), Preferences.GetString("uuid1"));
+        Assert.Equal(1, Preferences.GetInt(Anchor.NumUuidsPlayerPref));
+        Assert.False(Preferences.HasKey("uuid1"));
     }
 
     [Fact]
@@ -222,7 +222,7 @@ public sealed class AnchorsSampleTests : HeadsetWorldTest
     }
 
     [Fact]
-    public void Erase_hides_the_icon_and_forgets_the_anchor_in_the_store_but_keeps_its_preference_entry()
+    public void Erase_hides_the_icon_and_forgets_the_anchor_in_the_store_and_its_preference_entry()
     {
         var anchor = OpenMenu(Place(new Vector3(0.2f, 1.3f, 0.4f)));
         Choose(anchor, "Save");
@@ -231,7 +231,8 @@ public sealed class AnchorsSampleTests : HeadsetWorldTest
         Step();
         Assert.False(anchor._saveIcon!.ActiveSelf);
         Assert.False(TavAnchorStore.Contains(anchor.SpatialAnchor!.Uuid));
-        Assert.Equal(1, Preferences.GetInt(Anchor.NumUuidsPlayerPref));
+        Assert.Equal(0, Preferences.GetInt(Anchor.NumUuidsPlayerPref));
+        Assert.False(Preferences.HasKey("uuid0"));
     }
 
     [Fact]

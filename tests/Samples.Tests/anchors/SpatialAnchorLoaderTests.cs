@@ -94,7 +94,7 @@ public sealed class SpatialAnchorLoaderTests : HeadsetWorldTest
     }
 
     [Fact]
-    public void Erased_anchors_keep_their_entries_and_load_nothing()
+    public void Erased_anchors_lose_their_entries_and_do_not_come_back()
     {
         var kept = SaveAt(new Vector3(0.5f, 1.2f, 1f), Quaternion.Identity);
         var erasedMarker = SceneObject.Instantiate(Resources.Load(AnchorMarkerTemplate.Path)!, new Vector3(0f, 1f, 1f), Quaternion.Identity)
@@ -102,9 +102,13 @@ public sealed class SpatialAnchorLoaderTests : HeadsetWorldTest
         Frames(TavAnchorSimulation.FramesToCreate + 2);
         erasedMarker.OnSaveLocalButtonPressed();
         Frames(2);
+        Assert.Equal(2, Preferences.GetInt(Anchor.NumUuidsPlayerPref));
         erasedMarker.OnEraseButtonPressed();
         Frames(2);
-        Assert.Equal(2, Preferences.GetInt(Anchor.NumUuidsPlayerPref));
+        // Erasing takes the anchor's entry out of the stored list.
+        Assert.Equal(1, Preferences.GetInt(Anchor.NumUuidsPlayerPref));
+        Assert.Equal(kept.ToString(), Preferences.GetString("uuid0"));
+        Assert.False(Preferences.HasKey("uuid1"));
         Restart();
         LoadAndWait();
         Assert.Equal(new[] { kept }, Markers().Select(m => m.SpatialAnchor!.Uuid));
@@ -123,6 +127,26 @@ public sealed class SpatialAnchorLoaderTests : HeadsetWorldTest
         Assert.Equal(new[] { good }, Markers().Select(m => m.SpatialAnchor!.Uuid));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(-3)]
+    [InlineData(null)]
+    public void A_damaged_count_is_reported_as_an_error_and_the_entries_present_still_load(int? damagedCount)
+    {
+        var a = SaveAt(new Vector3(0.5f, 1.2f, 1f), Quaternion.Identity);
+        var b = SaveAt(new Vector3(-0.5f, 1.4f, 1.5f), Quaternion.Identity);
+        if (damagedCount is { } count) Preferences.SetInt(Anchor.NumUuidsPlayerPref, count);
+        else Preferences.SetString(Anchor.NumUuidsPlayerPref, "lots");
+        Restart();
+
+        using var log = new LogCapture();
+        LoadAndWait();
+
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("[SpatialAnchorsKesto]: The stored anchor count", StringComparison.Ordinal));
+        Assert.Contains("[SpatialAnchorsKesto]: Attempting to load 2 saved anchors.", log.Messages(LogLevel.Log));
+        Assert.Equal(new[] { a, b }.OrderBy(u => u), Markers().Select(m => m.SpatialAnchor!.Uuid).OrderBy(u => u));
+    }
+
     [Fact]
     public void Loading_twice_or_an_anchor_saved_twice_gives_one_marker_per_anchor()
     {
@@ -132,7 +156,8 @@ public sealed class SpatialAnchorLoaderTests : HeadsetWorldTest
         anchor.OnSaveLocalButtonPressed();
         anchor.OnSaveLocalButtonPressed();
         Frames(2);
-        Assert.Equal(2, Preferences.GetInt(Anchor.NumUuidsPlayerPref));
+        // One entry per anchor, however often it is saved.
+        Assert.Equal(1, Preferences.GetInt(Anchor.NumUuidsPlayerPref));
         Restart();
         Loader.LoadAnchorsByUuid();
         Frames();

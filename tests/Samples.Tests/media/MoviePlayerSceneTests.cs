@@ -28,6 +28,31 @@ public sealed class MoviePlayerSceneTests : MediaWorldTest
         Assert.False(controls.ControlsVisible);
     }
 
+    [Theory]
+    [InlineData(MoviePlayerSampleScene.Name)]
+    [InlineData(MoviePlayerSampleScene.NativeName)]
+    public void NeitherSceneReportsAnError(string scene)
+    {
+        using var log = new LogCapture();
+        SceneCatalog.RegisterAll();
+        SceneManager.LoadScene(scene);
+        Step(72 * 2);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ProgramsStartedAtOnceEachGetTheWholeDemoFilm()
+    {
+        var folder = Path.Combine(DataDir, "StreamingAssets");
+        var paths = new string[4];
+        Parallel.For(0, paths.Length, i => paths[i] = DemoMovie.Ensure(folder));
+
+        Assert.All(paths, p => Assert.Equal(Path.Combine(folder, DemoMovie.FileName), p));
+        Assert.Equal(new[] { DemoMovie.FileName }, Directory.GetFiles(folder).Select(Path.GetFileName));
+        using var source = FrameSequenceVideoSource.FromZip(File.OpenRead(paths[0]));
+        Assert.Equal(DemoMovie.FrameCount, source.FrameCount);
+    }
+
     [Fact]
     public void TheDemoFilmIsTheSameOnEveryRun()
     {

@@ -173,6 +173,52 @@ public sealed class LocomotionTeleportTests : LocomotionWorldTest
         Assert.Equal(new[] { "Ready" }, Sequence);
     }
 
+    [Fact]
+    public void Switching_the_teleport_off_in_the_middle_of_a_transition_gives_the_player_back_movement_and_turning()
+    {
+        var warp = Use<TeleportTransition, TeleportTransitionWarp>();
+        warp.TransitionDuration = 2f;
+        AimAtFloor(new Vector3(0f, 0f, 2f));
+        StepUntil(TeleportState.Ready);
+        Teleport.CurrentIntention = TeleportIntention.Aim;
+        StepUntil(TeleportState.Aim);
+        Step(2);
+        Teleport.CurrentIntention = TeleportIntention.Teleport;
+        StepUntil(TeleportState.Teleporting);
+        Step(5);
+        Assert.False(Mover.EnableLinearMovement);
+        Assert.False(Mover.EnableRotation);
+
+        Teleport.Enabled = false;
+        Step();
+
+        Assert.True(Mover.EnableLinearMovement);
+        Assert.True(Mover.EnableRotation);
+        Assert.Equal(TeleportState.Ready, Teleport.CurrentState);
+    }
+
+    [Fact]
+    public void A_transition_that_never_clears_its_flag_ends_after_the_time_out_with_a_warning()
+    {
+        using var log = new LogCapture();
+        Teleport.EnterStateTeleporting += () => Teleport.IsTransitioning = true;
+        AimAtFloor(new Vector3(0f, 0f, 2f));
+        StepUntil(TeleportState.Ready);
+        Teleport.CurrentIntention = TeleportIntention.Aim;
+        StepUntil(TeleportState.Aim);
+        Step(2);
+        Teleport.CurrentIntention = TeleportIntention.Teleport;
+        StepUntil(TeleportState.Teleporting);
+
+        Step((int)(Teleport.TransitionTimeout * 72) - 2);
+        Assert.Equal(TeleportState.Teleporting, Teleport.CurrentState);
+        StepUntilEntered("PostTeleport", limit: 10);
+
+        Assert.False(Teleport.IsTransitioning);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("did not finish"));
+        StepUntilEntered("Ready");
+    }
+
     [Theory]
     [InlineData(AimCollisionKind.Point, 0f, 0f, WallZ)]
     [InlineData(AimCollisionKind.Sphere, 0.25f, 0f, WallZ - 0.25f)]

@@ -102,6 +102,8 @@ public class Lever : Component
             {
                 Transform.Rotation = target;
             }
+            // Setting the rotation outruns the joint, so the hand is kept to the joint's stops here.
+            HoldWithinJointLimits();
             return;
         }
 
@@ -157,7 +159,7 @@ public class Lever : Component
         if (hingedJoint.IsAlive())
         {
             var limits = hingedJoint.Limits;
-            return (currentAngle - limits.Min) / (limits.Max - limits.Min) * 100f;
+            return Mathf.Clamp((currentAngle - limits.Min) / (limits.Max - limits.Min) * 100f, 0f, 100f);
         }
         if (configJoint.IsAlive())
         {
@@ -170,6 +172,39 @@ public class Lever : Component
     /// <summary>Turns the lever to the angle, held within its minimum and maximum.</summary>
     public virtual void SetLeverAngle(float angle) =>
         Transform.LocalEulerAngles = new Vector3(Mathf.Clamp(angle, MinimumXRotation, MaximumXRotation), 0f, 0f);
+
+    private void HoldWithinJointLimits()
+    {
+        if (!TryGetJointLimits(out float min, out float max)) return;
+        // The lever turns about its local x axis only, so its local rotation is one angle about x.
+        Quaternion local = Transform.LocalRotation;
+        float angle = 2f * MathF.Atan2(local.X, local.W) * Mathf.Rad2Deg;
+        if (angle > 180f) angle -= 360f;
+        else if (angle <= -180f) angle += 360f;
+        float clamped = Mathf.Clamp(angle, min, max);
+        if (clamped != angle) Transform.LocalRotation = Rot.AngleAxis(clamped, Vector3.UnitX);
+    }
+
+    private bool TryGetJointLimits(out float min, out float max)
+    {
+        min = max = 0f;
+        if (hingedJoint.IsAlive())
+        {
+            if (!hingedJoint.UseLimits) return false;
+            (min, max) = (hingedJoint.Limits.Min, hingedJoint.Limits.Max);
+            return true;
+        }
+        if (configJoint.IsAlive())
+        {
+            if (configJoint.AngularXMotion == ConfigurableJointMotion.Free) return false;
+            if (configJoint.AngularXMotion == ConfigurableJointMotion.Limited)
+            {
+                (min, max) = (configJoint.LowAngularXLimit.Limit, configJoint.HighAngularXLimit.Limit);
+            }
+            return true;
+        }
+        return false;
+    }
 
     private void DropIfWanted()
     {

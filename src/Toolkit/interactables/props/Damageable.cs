@@ -50,6 +50,12 @@ public class Damageable : Component
         SceneObject? sender = null, SceneObject? receiver = null)
     {
         if (destroyed) return;
+        // A health of NaN or infinity could never be brought to zero again.
+        if (!float.IsFinite(damageAmount))
+        {
+            Log.Warning($"'{Name}' ignores a damage of {damageAmount}: it is not a finite number.");
+            return;
+        }
         Health -= damageAmount;
         onDamaged?.Invoke(damageAmount);
         if (Health <= 0f) DestroyThis();

@@ -20,8 +20,12 @@ public class Flashlight : GrabbableEvents
     public override void OnTrigger(float triggerValue)
     {
         if (SpotLight != null) SpotLight.Enabled = triggerValue > 0.2f;
+        // At rest with the trigger released (as after the trigger-up), slid in toward x = 0 as it is pulled.
         if (LightSwitch.IsAlive())
-            LightSwitch!.LocalPosition = new Vector3(switchRestPosition.X * triggerValue, switchRestPosition.Y, switchRestPosition.Z);
+        {
+            float pull = Math.Clamp(triggerValue, 0f, 1f);
+            LightSwitch!.LocalPosition = new Vector3(switchRestPosition.X * (1f - pull), switchRestPosition.Y, switchRestPosition.Z);
+        }
     }
 
     public override void OnTriggerUp()

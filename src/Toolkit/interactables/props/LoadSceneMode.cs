@@ -5,4 +5,7 @@ public enum LoadSceneMode
 {
     /// <summary>The new scene replaces the current one; objects kept across scenes stay.</summary>
     Single,
+
+    /// <summary>The new scene's objects join those already there; nothing is destroyed.</summary>
+    Additive,
 }

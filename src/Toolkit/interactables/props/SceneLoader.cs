@@ -16,7 +16,7 @@ public class SceneLoader : Component
     {
         sceneToLoad = sceneName;
         if (UseSceenFader) StartRoutine(FadeThenLoadScene());
-        else SceneManager.LoadScene(sceneToLoad);
+        else Load();
     }
 
     private System.Collections.IEnumerator FadeThenLoadScene()
@@ -30,6 +30,12 @@ public class SceneLoader : Component
 
         if (ScreenFadeTime > 0f) yield return new WaitForSeconds(ScreenFadeTime);
 
-        SceneManager.LoadScene(sceneToLoad);
+        Load();
+    }
+
+    private void Load()
+    {
+        if (loadSceneMode == LoadSceneMode.Additive) SceneManager.LoadSceneAdditive(sceneToLoad);
+        else SceneManager.LoadScene(sceneToLoad);
     }
 }

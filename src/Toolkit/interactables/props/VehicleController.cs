@@ -70,7 +70,7 @@ public class VehicleController : Component
 
         UpdateEngineAudio();
 
-        if (SpeedLabel.IsAlive()) SpeedLabel.Value = CurrentSpeed.ToString("n0", CultureInfo.CurrentCulture);
+        if (SpeedLabel.IsAlive()) SpeedLabel.Value = CurrentSpeed.ToString("n0", CultureInfo.InvariantCulture);
 
         CheckOutOfBounds();
 

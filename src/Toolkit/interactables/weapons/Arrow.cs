@@ -20,6 +20,9 @@ public class Arrow : Component
     public Collider? ShaftCollider;
     public Projectile? ProjectileObject;
 
+    /// <summary>The bow that shot the arrow; its parts are passed through early in the flight.</summary>
+    public Bow? ShotFrom;
+
     private Rigidbody? rigid;
     private Grabbable? ownerGrabbable;
     private AudioSource? audioSource;
@@ -27,6 +30,11 @@ public class Arrow : Component
     private float destroyDelay = 10f;
     private Routine? queuedDestroy;
     private float arrowDamage;
+
+    // A scaled body is not made the arrow's parent (its scale would stretch the arrow); the arrow follows it instead.
+    [DoNotCopy] private Transform? stuckTo;
+    private Vector3 stuckPosition;
+    private Quaternion stuckRotation = Quaternion.Identity;
 
     protected override void Start()
     {
@@ -52,6 +60,7 @@ public class Arrow : Component
         flightTime = 0f;
         Flying = true;
         Transform.SetParent(null);
+        stuckTo = null;
         if (rigid != null)
         {
             rigid.IsKinematic = false;
@@ -77,11 +86,12 @@ public class Arrow : Component
     private IEnumerator QueueDestroy()
     {
         yield return new WaitForSeconds(destroyDelay);
-        if (ownerGrabbable != null && !ownerGrabbable.BeingHeld && Transform.Parent == null) Destroy(SceneObject);
+        if (ownerGrabbable != null && !ownerGrabbable.BeingHeld && Transform.Parent == null && !stuckTo.IsAlive()) Destroy(SceneObject);
     }
 
     protected override void FixedUpdate()
     {
+        FollowStuckBody();
         if (rigid == null) return;
         var velocity = rigid.Velocity;
         if (!Held && velocity != Vector3.Zero && Flying && ZVel > 0.02f && !rigid.IsKinematic)
@@ -95,6 +105,28 @@ public class Arrow : Component
         }
     }
 
+    protected override void LateUpdate() => FollowStuckBody();
+
+    private void FollowStuckBody()
+    {
+        if (stuckTo == null) return;
+        if (!stuckTo.IsAlive() || Held)
+        {
+            stuckTo = null;
+            return;
+        }
+        Transform.Position = stuckTo.Position + Vector3.Transform(stuckPosition, stuckTo.Rotation);
+        Transform.Rotation = stuckTo.Rotation * stuckRotation;
+    }
+
+    private void FollowBody(Transform body)
+    {
+        stuckTo = body;
+        var inverse = Rot.Inverse(body.Rotation);
+        stuckPosition = Vector3.Transform(Transform.Position - body.Position, inverse);
+        stuckRotation = inverse * Transform.Rotation;
+    }
+
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.Collider;
@@ -103,7 +135,7 @@ public class Arrow : Component
         if (flightTime < 1f)
         {
             var name = other.SceneObject.Name.ToLowerInvariant();
-            if (name.Contains("arrow") || name.Contains("bow") || name.Contains("player"))
+            if (name.Contains("arrow") || name.Contains("player") || IsPartOfShootingBow(other))
             {
                 if (ShaftCollider != null) Physics.IgnoreCollision(other, ShaftCollider);
                 return;
@@ -127,6 +159,13 @@ public class Arrow : Component
         if (stick) StickToCollision(collision);
         Flying = false;
         SoundSegment.Play(audioSource, 2.462f, 2.68f);
+    }
+
+    private bool IsPartOfShootingBow(Collider other)
+    {
+        if (!ShotFrom.IsAlive()) return false;
+        var bow = ShotFrom!.Transform;
+        return other.Transform.IsChildOf(bow) || (other.AttachedRigidbody.IsAlive() && other.AttachedRigidbody!.Transform.IsChildOf(bow));
     }
 
     private void StickToCollision(Collision collision)
@@ -168,6 +207,7 @@ public class Arrow : Component
             rigid.CollisionDetectionMode = CollisionDetectionMode.Discrete;
             rigid.UseGravity = false;
             rigid.IsKinematic = true;
+            FollowBody(other.Transform);
         }
     }
 }

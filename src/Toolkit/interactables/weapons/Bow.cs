@@ -226,6 +226,7 @@ public class Bow : GrabbableEvents
             arrowGrabbable.DropItem(false, true);
             arrowGrabbable.AddControllerVelocityOnDrop = true;
         }
+        if (GrabbedArrow != null) GrabbedArrow.ShotFrom = this;
         GrabbedArrow?.ShootArrow(GrabbedArrow.Transform.Forward * BowForce * StringDistance);
         if (arrowGrabber.IsAlive()) arrowGrabber!.ResetHandGraphics();
         GrabbedArrow = null;

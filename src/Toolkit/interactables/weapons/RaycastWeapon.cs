@@ -60,7 +60,8 @@ public class RaycastWeapon : GrabbableEvents
     public float slideSpeed = 1f;
     public List<GrabbedControllerBinding> EjectInput = new() { GrabbedControllerBinding.Button2Down };
     public List<GrabbedControllerBinding> ReleaseSlideInput = new() { GrabbedControllerBinding.Button1Down };
-    public List<GrabbedControllerBinding> ReloadInput = new() { GrabbedControllerBinding.Button2Down };
+    // Not the eject button: a weapon with both a magazine and internal ammunition would throw the magazine out on reload.
+    public List<GrabbedControllerBinding> ReloadInput = new() { GrabbedControllerBinding.Button1Down };
     public bool BulletInChamber;
     public bool EmptyBulletInChamber;
     public BindableEvent? onShootEvent;
@@ -109,7 +110,8 @@ public class RaycastWeapon : GrabbableEvents
             playedEmptySound = false;
         }
 
-        if (v >= FireThreshold && readyToShoot)
+        // A pull inside the rate window stays armed and fires when the window opens.
+        if (v >= FireThreshold && readyToShoot && RateWindowOpen())
         {
             Shoot();
             readyToShoot = FiringMethod == FiringMode.Automatic;
@@ -152,10 +154,15 @@ public class RaycastWeapon : GrabbableEvents
         onWeaponChargedEvent?.Invoke();
     }
 
-    public virtual void Shoot()
+    private bool RateWindowOpen()
     {
         float interval = Time.TimeScale < 1f ? SlowMoRateOfFire : FiringRate;
-        if (Time.GameTime - lastShotTime < interval) return;
+        return Time.GameTime - lastShotTime >= interval;
+    }
+
+    public virtual void Shoot()
+    {
+        if (!RateWindowOpen()) return;
 
         if (!BulletInChamber && MustChamberRounds)
         {
@@ -308,7 +315,7 @@ public class RaycastWeapon : GrabbableEvents
         if (ReloadMethod == ReloadMode.InfiniteAmmo) return;
         if (ReloadMethod == ReloadMode.ManualClip)
         {
-            var bullet = GetComponentInChildren<Bullet>();
+            var bullet = FeedingBullets().FirstOrDefault();
             if (bullet.IsAlive())
             {
                 // Destroying waits for the end of the frame; switched off now, the round is not counted or taken twice.
@@ -336,9 +343,19 @@ public class RaycastWeapon : GrabbableEvents
     public virtual int GetBulletCount() => ReloadMethod switch
     {
         ReloadMode.InfiniteAmmo => InfiniteBulletCount,
-        ReloadMode.ManualClip => GetComponentsInChildren<Bullet>().Length,
+        ReloadMode.ManualClip => FeedingBullets().Count(),
         _ => (int)Math.Floor(InternalAmmo),
     };
+
+    /// <summary>The cartridges below the weapon that can feed it: a magazine still sliding in its well feeds nothing.</summary>
+    private IEnumerable<Bullet> FeedingBullets()
+    {
+        var unlocked = GetComponentsInChildren<MagazineSlide>()
+            .Where(well => well.HeldMagazine.IsAlive() && !well.MagazineLocked)
+            .Select(well => well.HeldMagazine!.Transform)
+            .ToList();
+        return GetComponentsInChildren<Bullet>().Where(b => !unlocked.Any(b.Transform.IsChildOf));
+    }
 
     public virtual void CheckReloadInput()
     {

@@ -134,6 +134,31 @@ public class LeverTests : ControlsWorldTest
         Assert.Equal(1, ons);
     }
 
+    [Theory]
+    [InlineData(80f)]
+    [InlineData(-80f)]
+    public void A_hand_that_sweeps_past_a_stop_leaves_the_lever_at_the_hinges_limit(float sweep)
+    {
+        var lever = MakeLever();
+        var knob = Spot + new Vector3(0f, 0.25f, 0f);
+        MoveHand(Right, knob);
+        Grip(Right, 1f);
+
+        for (var i = 1; i <= 40; i++)
+        {
+            float a = sweep * i / 40f * MathF.PI / 180f;
+            MoveHand(Right, Spot + new Vector3(0f, 0.25f * MathF.Cos(a), 0.25f * MathF.Sin(a)));
+        }
+        Step(20);
+
+        Assert.True(Right.HoldingItem);
+        Assert.All(readings, r => Assert.InRange(r, 0f, 100f));
+        Assert.Equal(sweep > 0f ? 100f : 0f, lever.LeverPercentage, 3);
+        float angle = lever.Transform.LocalEulerAngles.X;
+        if (angle > 180f) angle -= 360f;
+        Assert.InRange(MathF.Abs(angle), 44.5f, 45.5f);
+    }
+
     [Fact]
     public void With_drop_on_activation_the_hand_lets_go_when_the_lever_switches()
     {

@@ -49,6 +49,32 @@ public class DamageableTests : SteppedWorldTest
         if (!dies) Assert.Equal(healthAfter, target.Health);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_damage_that_is_not_a_finite_number_is_rejected_and_the_object_stays_killable(float amount)
+    {
+        var target = Target("Target", Vector3.Zero);
+        var damaged = new List<float>();
+        target.onDamaged = new FloatEvent();
+        target.onDamaged.AddListener(damaged.Add);
+        Step();
+        using var log = new LogCapture();
+
+        target.DealDamage(amount);
+        Step();
+
+        Assert.True(target.IsAlive());
+        Assert.Equal(100f, target.Health);
+        Assert.Empty(damaged);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("not a finite number"));
+
+        target.DealDamage(100f);
+        Step();
+        Assert.False(target.IsAlive());
+    }
+
     [Fact]
     public void Without_destroy_on_death_the_object_is_disabled_and_comes_back_with_its_start_health_after_the_delay()
     {

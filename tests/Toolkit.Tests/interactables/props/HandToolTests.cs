@@ -298,6 +298,28 @@ public class HandToolTests : ControlsWorldTest
         Assert.Equal(new Vector3(0.02f, 0.01f, 0f), button.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(0f, 0.02f)]
+    [InlineData(0.25f, 0.015f)]
+    [InlineData(1f, 0f)]
+    public void A_held_flashlights_switch_rests_at_no_trigger_and_slides_in_with_the_pull(float trigger, float switchX)
+    {
+        Transform button = null!;
+        var grab = Product("Torch", RightReach, beforeGrab: obj =>
+        {
+            button = new SceneObject("Switch").Transform;
+            button.SetParent(obj.Transform, false);
+            button.LocalPosition = new Vector3(0.02f, 0.01f, 0f);
+            obj.AddComponent<Varnix.Flashlight>().LightSwitch = button;
+        });
+        Hold(grab);
+        Device(Right).SetTrigger(trigger);
+        Step(3);
+
+        Assert.Equal(switchX, button.LocalPosition.X, 5);
+        Assert.Equal(0.01f, button.LocalPosition.Y);
+    }
+
     [Fact]
     public void A_launcher_fires_copies_from_its_muzzle_with_the_sound_at_the_copy()
     {

@@ -32,6 +32,27 @@ public class SceneUtilityTests : ControlsWorldTest
         Assert.Equal("loader-target", SceneManager.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData(LoadSceneMode.Single, false)]
+    [InlineData(LoadSceneMode.Additive, true)]
+    public void The_loader_replaces_the_scene_or_adds_to_it_by_its_mode(LoadSceneMode mode, bool oldObjectsStay)
+    {
+        RegisterTarget();
+        var before = new SceneObject("Already Here");
+        var loader = new SceneObject("Loader").AddComponent<SceneLoader>();
+        loader.UseSceenFader = false;
+        loader.loadSceneMode = mode;
+        Step();
+
+        loader.LoadScene("loader-target");
+        Step();
+
+        Assert.Equal(1, loads);
+        Assert.NotNull(SceneObject.Find("Target Marker"));
+        Assert.Equal(oldObjectsStay, before.IsAlive());
+        Assert.Equal(oldObjectsStay, loader.IsAlive());
+    }
+
     [Fact]
     public void With_the_fader_the_screen_fades_for_half_a_second_before_each_load()
     {

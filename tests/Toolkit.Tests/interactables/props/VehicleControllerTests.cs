@@ -194,4 +194,29 @@ public class VehicleControllerTests : ControlsWorldTest
         Assert.True(Played(bump) >= 1);
         Assert.Equal("0", label.Value);
     }
+
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    public void The_speed_label_reads_the_same_whatever_the_machines_culture(string culture)
+    {
+        var car = SettledCar();
+        var label = new SceneObject("Speed").AddComponent<Text>();
+        car.SpeedLabel = label;
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+        try
+        {
+            Body(car).Position = new Vector3(0f, 100f, 3f);
+            Body(car).Velocity = new Vector3(0f, 0f, 300f);
+            Step();
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+
+        Assert.InRange(car.CurrentSpeed, 1000f, 1100f);
+        Assert.Matches("^1,0[0-9][0-9]$", label.Value);
+    }
 }

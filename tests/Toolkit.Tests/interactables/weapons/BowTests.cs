@@ -131,10 +131,9 @@ public class BowTests : ControlsWorldTest
     }
 
     [Theory]
-    [InlineData("Crossbow Stand")]
     [InlineData("ARROW rack")]
     [InlineData("PlayerBody")]
-    public void Early_in_flight_an_arrow_passes_through_bows_arrows_and_players(string name)
+    public void Early_in_flight_an_arrow_passes_through_arrows_and_players(string name)
     {
         var arrow = Shot(new Vector3(0f, 0f, 10f));
         var wall = Target(name, Range + new Vector3(0f, 0f, 2f), new Vector3(1f, 1f, 0.1f));
@@ -142,6 +141,25 @@ public class BowTests : ControlsWorldTest
         Assert.True(arrow.Transform.Position.Z > Range.Z + 2.5f);
         Assert.True(arrow.Flying);
         Assert.True(Physics.GetIgnoreCollision(wall.GetComponent<Collider>()!, arrow.ShaftCollider!));
+    }
+
+    [Theory]
+    [InlineData("Elbow")]
+    [InlineData("Rainbow Sign")]
+    [InlineData("Bowl")]
+    [InlineData("Spare Longbow")]
+    public void Early_in_flight_an_arrow_passes_only_the_bow_that_shot_it(string name)
+    {
+        var (bow, _) = HeldBow();
+        var arrow = Draw(bow, 0.2f);
+        var wallAt = bow.Transform.Position + bow.Transform.Forward * 1.5f;
+        var wall = Target(name, wallAt, new Vector3(1f, 1f, 0.1f));
+        Device(Right).SetGrip(0f);
+        Step(36);
+
+        Assert.False(arrow.Flying);
+        Assert.InRange(Vector3.Dot(arrow.Transform.Position - wallAt, bow.Transform.Forward), -0.3f, 0.1f);
+        Assert.False(Physics.GetIgnoreCollision(wall.GetComponent<Collider>()!, arrow.ShaftCollider!));
     }
 
     [Theory]
@@ -186,6 +204,35 @@ public class BowTests : ControlsWorldTest
         Assert.Equal(arrowKinematic, arrow.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.Equal(parented, arrow.Transform.Parent == target.Transform);
         Assert.Equal(body && !kinematic, arrow.GetComponent<FixedJoint>() != null);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(2f, 2f, 2f)]
+    [InlineData(2f, 1.5f, 0.5f)]
+    public void An_arrow_stuck_in_a_moving_kinematic_body_stays_with_it_whatever_its_scale(float x, float y, float z)
+    {
+        var arrow = Shot(new Vector3(0f, 0f, 10f));
+        var target = Target("Board", Range + new Vector3(0f, 0f, 2f), new Vector3(x, y, z), body: true, kinematic: true);
+        Step(36);
+        Assert.False(arrow.Flying);
+        var local = target.Transform.InverseTransformPoint(arrow.Transform.Position);
+        var turn = Rot.Inverse(target.Transform.Rotation) * arrow.Transform.Rotation;
+
+        var body = target.GetComponent<Rigidbody>()!;
+        for (var i = 0; i < 72; i++)
+        {
+            body.MovePosition(body.Position + new Vector3(0.01f, 0.005f, 0f));
+            body.MoveRotation(Rot.Euler(0f, i + 1f, 0f));
+            Step();
+        }
+
+        Assert.True(Vector3.Distance(Range + new Vector3(0.72f, 0.36f, 2f), target.Transform.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(target.Transform.TransformPoint(local), arrow.Transform.Position) < 0.01f,
+            $"arrow at {arrow.Transform.Position}, body at {target.Transform.Position}");
+        Assert.True(Rot.Angle(target.Transform.Rotation * turn, arrow.Transform.Rotation) < 1f);
+        Step(72 * 11);
+        Assert.True(arrow.SceneObject.IsAlive());
     }
 
     [Fact]

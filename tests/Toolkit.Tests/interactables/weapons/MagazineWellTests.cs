@@ -30,15 +30,18 @@ public class MagazineWellTests : SteppedWorldTest
         _well = wellObj.AddComponent<MagazineSlide>();
     }
 
-    private Grabbable Magazine(string name, float grabbedAgo)
+    private Grabbable Magazine(string name, float grabbedAgo, int rounds = 1)
     {
         var clip = new SceneObject(name);
         clip.Transform.Position = _well.Transform.Position;
         clip.AddComponent<BoxCollider>().Size = new Vector3(0.02f, 0.06f, 0.02f);
         clip.AddComponent<Rigidbody>().UseGravity = false;
-        var round = new SceneObject("Round");
-        round.AddComponent<Bullet>();
-        round.Transform.SetParent(clip.Transform, false);
+        for (int i = 0; i < rounds; i++)
+        {
+            var round = new SceneObject("Round " + i);
+            round.AddComponent<Bullet>();
+            round.Transform.SetParent(clip.Transform, false);
+        }
         var grab = clip.AddComponent<Grabbable>();
         grab.LastGrabTime = Time.GameTime - grabbedAgo;
         return grab;
@@ -95,5 +98,25 @@ public class MagazineWellTests : SteppedWorldTest
         Assert.Equal(stays, _well.HeldMagazine == mag);
         if (stays) Assert.True(Vector3.Distance(new Vector3(0f, localY, 0f), mag.Transform.LocalPosition) < 1e-5f);
         else Assert.Null(mag.Transform.Parent);
+    }
+
+    [Fact]
+    public void Only_a_locked_magazine_feeds_the_weapon_not_one_that_slides_in_the_well()
+    {
+        Weapon(withBody: true);
+        Step();
+        var mag = Magazine("Pistol Clip", 0.5f, rounds: 5);
+        Step(2);
+        Assert.Same(mag, _well.HeldMagazine);
+        Assert.False(_well.MagazineLocked);
+
+        Assert.Equal(0, _weapon.GetBulletCount());
+        _weapon.OnWeaponCharged(false);
+        Assert.False(_weapon.BulletInChamber);
+        Assert.Equal(5, mag.GetComponentsInChildren<Bullet>().Length);
+
+        Step(36);
+        Assert.True(_well.MagazineLocked);
+        Assert.Equal(5, _weapon.GetBulletCount());
     }
 }

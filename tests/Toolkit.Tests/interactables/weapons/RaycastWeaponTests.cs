@@ -36,6 +36,30 @@ public class RaycastWeaponTests : WeaponWorldTest
     }
 
     [Theory]
+    [InlineData(FiringMode.Semi)]
+    [InlineData(FiringMode.Automatic)]
+    public void A_pull_made_inside_the_rate_window_and_held_fires_once_the_window_opens(FiringMode mode)
+    {
+        var weapon = HeldPistol(w => w.FiringMethod = mode);
+        var shotTimes = new List<float>();
+        weapon.onShootEvent!.AddListener(() => shotTimes.Add(Time.GameTime));
+
+        Trigger(1f);
+        Trigger(0f);
+        Trigger(1f, 36);
+
+        Assert.True(shotTimes.Count >= 2, $"{shotTimes.Count} shots");
+        Assert.InRange(shotTimes[1] - shotTimes[0], 0.2f, 0.2f + (float)Dt + 1e-4f);
+        if (mode == FiringMode.Semi)
+        {
+            // Still one shot per pull: holding on fires nothing more.
+            Assert.Equal(2, Shots);
+            Trigger(1f, 36);
+            Assert.Equal(2, Shots);
+        }
+    }
+
+    [Theory]
     [InlineData(1f, 0.2f)]
     [InlineData(0.5f, 0.3f)]
     public void An_automatic_weapon_fires_at_its_rate_of_game_time_while_the_trigger_is_held(float timeScale, float interval)
@@ -139,9 +163,43 @@ public class RaycastWeaponTests : WeaponWorldTest
         Pull();
         Assert.Equal(0, weapon.GetBulletCount());
 
-        Device(Right).Press(CommonUsages.SecondaryButton);
+        Device(Right).Press(CommonUsages.PrimaryButton);
         Step();
         Assert.Equal(4f, weapon.InternalAmmo);
+    }
+
+    [Fact]
+    public void Reloading_internal_ammunition_leaves_the_magazine_in_its_well()
+    {
+        var weapon = HeldPistol(w =>
+        {
+            w.ReloadMethod = ReloadMode.InternalAmmo;
+            w.InternalAmmo = 0f;
+            w.MaxInternalAmmo = 4f;
+        }, Magazine(2));
+        Step(72);
+        var well = weapon.GetComponentInChildren<MagazineSlide>()!;
+        Assert.True(well.MagazineLocked);
+
+        foreach (var binding in weapon.ReloadInput) Press(binding);
+
+        Assert.Equal(4f, weapon.InternalAmmo);
+        Assert.NotNull(well.HeldMagazine);
+        Assert.True(well.MagazineLocked);
+    }
+
+    private void Press(GrabbedControllerBinding binding)
+    {
+        var usage = binding switch
+        {
+            GrabbedControllerBinding.Button1Down => CommonUsages.PrimaryButton,
+            GrabbedControllerBinding.Button2Down => CommonUsages.SecondaryButton,
+            _ => throw new ArgumentOutOfRangeException(nameof(binding), binding, "not a button press"),
+        };
+        Device(Right).Press(usage);
+        Step(3);
+        Device(Right).Release(usage);
+        Step();
     }
 
     [Fact]
