@@ -36,7 +36,7 @@ public static class TwoBoneIK
         var c = Mathf.Clamp(distance, MathF.Abs(a - b), a + b);
         var x = c > Eps ? Mathf.Clamp((a * a + c * c - b * b) / (2f * c), -a, a) : 0f;
         var y = MathF.Sqrt(MathF.Max(a * a - x * x, 0f));
-        var side = BendDirection(direction, root, mid, hint);
+        var side = BendDirection(direction, root, mid, end, hint);
         return new TwoBoneIKPose(root + direction * x + side * y, root + direction * c);
     }
 
@@ -49,10 +49,14 @@ public static class TwoBoneIK
         return toMid.Length() > Eps ? Vector3.Normalize(toMid) : Vec.Forward;
     }
 
-    private static Vector3 BendDirection(Vector3 direction, Vector3 root, Vector3 mid, Vector3? hint)
+    private static Vector3 BendDirection(Vector3 direction, Vector3 root, Vector3 mid, Vector3 end, Vector3? hint)
     {
         if (hint is { } h && h.IsFinite() && TrySide(direction, h - root, out var towardHint)) return towardHint;
-        if (TrySide(direction, mid - root, out var current)) return current;
+        // The way the middle joint stands off the line from the root to the end now, even when that is only a little.
+        var limb = end - root;
+        if (limb.Length() > Eps && TrySide(Vector3.Normalize(limb), mid - root, out var bend) && TrySide(direction, bend, out var current))
+            return current;
+        if (TrySide(direction, mid - root, out var towardMid)) return towardMid;
         var axis = MathF.Abs(direction.Y) < 0.99f ? Vec.Up : Vec.Right;
         return Vector3.Normalize(Vector3.Cross(direction, axis));
     }

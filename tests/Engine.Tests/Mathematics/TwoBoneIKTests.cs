@@ -54,6 +54,19 @@ public class TwoBoneIKTests
         Assert.Equal(0f, pose.Mid.Z, 3);
     }
 
+    [Fact]
+    public void Without_a_hint_the_limb_keeps_bending_the_way_it_does_even_when_the_goal_leans_further_that_way()
+    {
+        // The knee stands 10 cm forward of the thigh's start; the goal leans further forward than that.
+        var target = new Vector3(0f, -1.7f, 0.25f);
+        var pose = TwoBoneIK.Solve(Root, Mid, End, target);
+
+        MathAssert.Near(target, pose.End, 1e-3f);
+        var reach = Vector3.Normalize(target);
+        var kneeSide = pose.Mid - reach * Vector3.Dot(pose.Mid, reach);
+        Assert.True(kneeSide.Z > 0.05f, $"knee at {pose.Mid} bends backward");
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(1f, 1f)]
