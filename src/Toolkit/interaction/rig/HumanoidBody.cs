@@ -51,8 +51,8 @@ public static class HumanoidBody
         Limb(neck, new Vector3(0f, 0.08f, 0f), 0.09f, paint.Skin);
         var head = Bone(animator, HumanBone.Head, "Head", neck, new Vector3(0f, 0.08f, 0f));
         Shape(head, "Skull", PrimitiveType.Sphere, new Vector3(0f, 0.08f, 0f), new Vector3(0.19f, 0.23f, 0.21f), paint.Skin);
-        foreach (var x in new[] { -0.035f, 0.035f })
-            Shape(head, "Eye", PrimitiveType.Sphere, new Vector3(x, EyePosition.Y - 1.5f, 0.1f), new Vector3(0.025f, 0.025f, 0.02f), paint.Eyes);
+        foreach (var (eye, x) in new[] { ("LeftEye", -0.035f), ("RightEye", 0.035f) })
+            Shape(head, eye, PrimitiveType.Sphere, new Vector3(x, EyePosition.Y - 1.5f, 0.1f), new Vector3(0.025f, 0.025f, 0.02f), paint.Eyes);
 
         Arm(animator, chest, -1f, paint);
         Arm(animator, chest, 1f, paint);

@@ -146,19 +146,25 @@ public class CharacterIKTests : SteppedWorldTest
         walkerIK.FootYPosition = HumanoidBody.AnkleHeight;
         Step();
 
-        Near(new Vector3(0.5f - HumanoidBody.EyePosition.Z, 0f, 0.2f), walker.Transform.Position);
-        Assert.True(Vec.Angle(Vec.Right, walker.Transform.Forward) < 0.1f);
+        // The head turned 90° right: the body turns after it until the neck is twisted no more than 60°.
+        Assert.Equal(30f, Vec.SignedAngle(Vec.Forward, walker.Transform.Forward, Vec.Up), 1);
+        Near(head.Position - Vector3.Transform(HumanoidBody.EyePosition, walker.Transform.Rotation), walker.Transform.Position);
+        head.Rotation = Rot.Euler(25f, 50f, 0f);
+        Step();
+        Assert.Equal(30f, Vec.SignedAngle(Vec.Forward, walker.Transform.Forward, Vec.Up), 1);
+        head.Rotation = Rot.Euler(25f, 90f, 0f);
 
         head.Position = new Vector3(0.5f, 1.2f, 0.2f);
         Step();
         Assert.Equal(-0.4f, walker.Transform.Position.Y, 3);
         var ankle = walker.GetBone(HumanBone.LeftFoot)!.Position;
-        Near(new Vector3(0.41f, HumanoidBody.AnkleHeight, 0.28f), ankle);
+        var under = walker.Transform.TransformPoint(new Vector3(-0.08f, 0f, 0f));
+        Near(new Vector3(under.X, HumanoidBody.AnkleHeight, under.Z), ankle);
         var knee = walker.GetBone(HumanBone.LeftLowerLeg)!.Position;
-        Assert.True(knee.X > ankle.X + 0.15f, $"the knee at {knee} does not bend forward over the ankle at {ankle}");
+        Assert.True(Vector3.Dot(knee - ankle, walker.Transform.Forward) > 0.15f, $"the knee at {knee} does not bend forward over the ankle at {ankle}");
 
-        head.Rotation = Rot.Euler(90f, 0f, 0f);
+        head.Rotation = Rot.Euler(90f, -170f, 0f);
         Step();
-        Assert.True(Vec.Angle(Vec.Right, walker.Transform.Forward) < 0.1f, "looking straight down turned the body");
+        Assert.Equal(30f, Vec.SignedAngle(Vec.Forward, walker.Transform.Forward, Vec.Up), 1);
     }
 }
