@@ -5,14 +5,16 @@ namespace Engine.Animation;
 /// <summary>
 /// An animation controller's state as other components drive it: named float and integer parameters and layers
 /// with weights. The parameters and layers are those the scene declares; setting an undeclared one does nothing,
-/// reading it gives 0, and a layer that is not there has index −1.
+/// reading it gives 0, and a layer that is not there has index −1. With humanoid bones mapped, layers with the
+/// inverse-kinematics pass turned on drive the limbs and the head toward goals (see the IK part of this class).
 /// </summary>
-public sealed class Animator : Component
+public sealed partial class Animator : Component
 {
     private readonly Dictionary<int, float> _floats = new();
     private readonly Dictionary<int, int> _ints = new();
     private readonly List<string> _layers = new() { "Base Layer" };
     private readonly List<float> _weights = new() { 1f };
+    private readonly List<bool> _ikPass = new() { false };
 
     /// <summary>The number identifying a parameter name, the same for the same name everywhere.</summary>
     public static int StringToHash(string name)
@@ -36,6 +38,7 @@ public sealed class Animator : Component
     {
         _layers.Add(name);
         _weights.Add(weight);
+        _ikPass.Add(false);
         return _layers.Count - 1;
     }
 
@@ -76,6 +79,10 @@ public sealed class Animator : Component
 
     public float GetLayerWeight(int index) => index >= 0 && index < _weights.Count ? _weights[index] : 0f;
 
+    protected internal override void OnEnable() => AnimationSystem.Of(SceneObject.World).Add(this);
+
+    protected internal override void OnDisable() => AnimationSystem.Of(SceneObject.World).Remove(this);
+
     protected internal override void OnCopied(Component original)
     {
         var o = (Animator)original;
@@ -85,5 +92,7 @@ public sealed class Animator : Component
         _layers.AddRange(o._layers);
         _weights.Clear();
         _weights.AddRange(o._weights);
+        _ikPass.Clear();
+        _ikPass.AddRange(o._ikPass);
     }
 }

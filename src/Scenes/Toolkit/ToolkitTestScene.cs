@@ -10,7 +10,8 @@ namespace Scenes.Toolkit;
 /// <summary>
 /// A room to try the toolkit's controller UI: the player's head and hands follow the simulated headset, the right
 /// controller carries the UI laser, a panel ahead has a button that counts its presses, and a second panel to the
-/// right has a text field with a keyboard to type on.
+/// right has a text field with a keyboard to type on. The player has a body that follows the head and reaches
+/// for the hands, and a mirror dummy ahead to the left copies the player's hand poses.
 /// </summary>
 public static class ToolkitTestScene
 {
@@ -94,8 +95,12 @@ public static class ToolkitTestScene
         var left = Hand(tracking, "LeftHandAnchor", PoseDriverDevice.LeftController, new Vector3(-0.2f, 1.3f, 0.4f));
         var right = Hand(tracking, "RightHandAnchor", PoseDriverDevice.RightController, new Vector3(0.2f, 1.3f, 0.4f));
         UIPointerRig.Attach(right, ControllerHand.Right);
-        HandGrabRig.Attach(left, ControllerHand.Left, left.Find("LeftHandAnchor Model"), remote: true);
-        HandGrabRig.Attach(right, ControllerHand.Right, right.Find("RightHandAnchor Model"), remote: true);
+        var leftHolder = left.Find("LeftHandAnchor Models")!;
+        var rightHolder = right.Find("RightHandAnchor Models")!;
+        HandGrabRig.Attach(left, ControllerHand.Left, leftHolder, remote: true);
+        HandGrabRig.Attach(right, ControllerHand.Right, rightHolder, remote: true);
+        AvatarRig.Build(player.Transform, tracking.Transform, head.Transform, leftHolder, rightHolder,
+            AvatarRig.Wrist(left, "LeftWrist"), AvatarRig.Wrist(right, "RightWrist"));
     }
 
     private static Transform Hand(SceneObject tracking, string name, PoseDriverDevice device, Vector3 rest)
@@ -104,10 +109,16 @@ public static class ToolkitTestScene
         hand.Transform.SetParent(tracking.Transform, false);
         hand.Transform.LocalPosition = rest;
         hand.AddComponent<XRTrackedPoseDriver>().Device = device;
-        var model = PrimitiveFactory.Create(PrimitiveType.Cube, name + " Model", new Color(0.22f, 0.24f, 0.28f));
-        model.Transform.SetParent(hand.Transform, false);
-        model.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
-        model.Transform.LocalScale = new Vector3(0.04f, 0.03f, 0.12f);
+        // One pair of models per hand-model choice: plain hands, and hands with the avatar body.
+        var holder = new SceneObject(name + " Models");
+        holder.Transform.SetParent(hand.Transform, false);
+        foreach (var modelName in new[] { AvatarRig.PlainModelName, AvatarRig.IKModelName })
+        {
+            var model = PrimitiveFactory.Create(PrimitiveType.Cube, modelName, new Color(0.22f, 0.24f, 0.28f));
+            model.Transform.SetParent(holder.Transform, false);
+            model.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
+            model.Transform.LocalScale = new Vector3(0.04f, 0.03f, 0.12f);
+        }
         return hand.Transform;
     }
 }

@@ -8,9 +8,10 @@ namespace Varnix;
 
 /// <summary>
 /// An avatar facing the player that copies the player's hand poses: it keeps dummies of the hands relative to the
-/// player and turns to face the camera about its vertical axis.
+/// player and turns to face the camera about its vertical axis, and in its animator's IK pass it looks at the camera
+/// and puts its hands where the player's are relative to the player, taken relative to <see cref="ThisEyeBone"/>.
 /// </summary>
-public class IKDummy : Component
+public class IKDummy : Component, IIKPassHandler
 {
     public const string LeftDummyName = "leftDummy";
     public const string RightDummyName = "rightHandDummy";
@@ -90,7 +91,30 @@ public class IKDummy : Component
         dummy!.SetLocalPositionAndRotation(onPlayer.LocalPosition, onPlayer.LocalRotation);
     }
 
-    /// <summary>The left hand's target in the world, for an inverse-kinematics pass.</summary>
+    public void OnIKPass(int layerIndex)
+    {
+        if (!animator.IsAlive()) return;
+        if (mainCamera.IsAlive())
+        {
+            animator.SetLookAtWeight(1f);
+            animator.SetLookAtPosition(mainCamera.Position);
+        }
+        // Without the bone the hand positions are taken from, the hands are left as they hang.
+        var hasEye = ThisEyeBone.IsAlive();
+        HandGoal(IKGoal.LeftHand, hasEye, LeftHandTarget, leftHandDummy);
+        HandGoal(IKGoal.RightHand, hasEye, RightHandTarget, rightHandDummy);
+    }
+
+    private void HandGoal(IKGoal goal, bool hasEye, Vector3 position, Transform? dummy)
+    {
+        var weight = hasEye ? 1f : 0f;
+        animator!.SetIKPositionWeight(goal, weight);
+        animator.SetIKRotationWeight(goal, weight);
+        animator.SetIKPosition(goal, position);
+        animator.SetIKRotation(goal, Transform.Rotation * (dummy.IsAlive() ? dummy.LocalRotation : Quaternion.Identity));
+    }
+
+    /// <summary>The left hand's target in the world, for the inverse-kinematics pass.</summary>
     public Vector3 LeftHandTarget => ThisEyeBone.IsAlive() ? ThisEyeBone!.TransformPoint(leftHandLocalPosition + LeftHandsOffset) : Vector3.Zero;
 
     public Vector3 RightHandTarget => ThisEyeBone.IsAlive() ? ThisEyeBone!.TransformPoint(rightHandLocalPosition + RightHandsOffset) : Vector3.Zero;

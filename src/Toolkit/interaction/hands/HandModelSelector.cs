@@ -29,7 +29,7 @@ public class HandModelSelector : Component
     public Transform? RightHandGFXHolder;
 
     /// <summary>The avatar body, shown only with models whose name contains "IK".</summary>
-    public Component? IKBody;
+    public CharacterIK? IKBody;
 
     private int selectedIndex;
     private List<Transform> leftModels = new();

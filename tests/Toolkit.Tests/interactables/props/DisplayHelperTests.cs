@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -295,5 +296,34 @@ public class DisplayHelperTests : SteppedWorldTest
         Assert.True(Vector3.Distance(new Vector3(-0.3f, 1.2f, 0.4f), leftDummy.LocalPosition) < 1e-4f);
         Assert.True(Vector3.Distance(player.Transform.Find(IKDummy.RightOnPlayerName)!.Position, right.Position) < 1e-4f);
         Assert.True(Vector3.Distance(avatar.Transform.TransformPoint(new Vector3(-0.3f, 1.2f, 0.4f)), dummy.LeftHandTarget) < 1e-4f);
+    }
+
+    [Fact]
+    public void The_mirror_dummy_looks_at_the_camera_and_reaches_with_its_hands_where_the_player_holds_them()
+    {
+        var camera = MainCamera(new Vector3(0f, 1.6f, 0f));
+        var player = new SceneObject("Player") { Tag = "Player" };
+        var left = Point("Left", new Vector3(-0.25f, 1.25f, 0.35f));
+        left.Rotation = Rot.Euler(-30f, 20f, 0f);
+        var right = Point("Right", new Vector3(0.2f, 1.45f, 0.3f));
+        var body = HumanoidBody.Build("Dummy");
+        body.Transform.Position = new Vector3(0.5f, 0f, 2.5f);
+        var dummy = body.SceneObject.AddComponent<IKDummy>();
+        dummy.PlayerTransform = player.Transform;
+        dummy.HeadFollow = camera;
+        dummy.LeftHandFollow = left;
+        dummy.RightHandFollow = right;
+        dummy.ThisEyeBone = body.Transform;
+        dummy.RightHandsOffset = new Vector3(0f, 0.05f, 0f);
+        // The hand poses are taken after the updates and reached in the next frame's pass.
+        Step(3);
+
+        var leftHand = body.GetBone(HumanBone.LeftHand)!;
+        var rightHand = body.GetBone(HumanBone.RightHand)!;
+        Assert.True(Vector3.Distance(body.Transform.TransformPoint(new Vector3(-0.25f, 1.25f, 0.35f)), leftHand.Position) < 2e-3f, $"left hand at {leftHand.Position}");
+        Assert.True(Vector3.Distance(body.Transform.TransformPoint(new Vector3(0.2f, 1.5f, 0.3f)), rightHand.Position) < 2e-3f, $"right hand at {rightHand.Position}");
+        Assert.True(Rot.Angle(body.Transform.Rotation * Rot.Euler(-30f, 20f, 0f), leftHand.Rotation) < 0.1f);
+        var head = body.GetBone(HumanBone.Head)!;
+        Assert.True(Vec.Angle(head.Forward, camera.Position - head.Position) < 0.5f, $"the head looks along {head.Forward}");
     }
 }

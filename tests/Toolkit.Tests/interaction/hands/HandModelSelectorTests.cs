@@ -34,7 +34,7 @@ public class HandModelSelectorTests : SteppedWorldTest
         Selector.Enabled = false;
         Selector.LeftHandGFXHolder = leftHolder;
         Selector.RightHandGFXHolder = rightHolder;
-        Selector.IKBody = body.AddComponent<Animator>();
+        Selector.IKBody = body.AddComponent<CharacterIK>();
     }
 
     private HandModelSelector Selector { get; }
