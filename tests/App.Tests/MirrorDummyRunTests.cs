@@ -29,7 +29,7 @@ public class MirrorDummyRunTests : IDisposable
         File.WriteAllLines(script, lines);
         Log.ToConsole = false;
 
-        Assert.Equal(0, AppMain.Run(new[] { "--scene", "toolkit-test", "--input-script", script, "--data", _dir }));
+        Assert.Equal(0, AppMain.Run(new[] { "--scene", "toolkit-test", "--input-script", script, "--data", Path.Combine(_dir, "data") }));
 
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         var positions = doc.RootElement.GetProperty("objects").EnumerateArray().ToDictionary(
