@@ -103,6 +103,12 @@ public abstract partial class Component : EngineObject
 
     protected internal virtual void OnDisable() { }
 
+    /// <summary>
+    /// Runs on every component of an object, and of everything below it, that is about to be destroyed, before any
+    /// of them is disabled or destroyed, so a component can hand back what it borrowed from outside the hierarchy.
+    /// </summary>
+    protected internal virtual void OnBeforeDestroy() { }
+
     protected internal virtual void OnDestroy() { }
 
     protected internal virtual void OnApplicationQuit() { }

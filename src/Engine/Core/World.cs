@@ -255,16 +255,35 @@ public sealed partial class World
             case Transform:
                 throw new InvalidOperationException("A transform cannot be destroyed; destroy its object.");
             case Component comp:
+                if (comp.Awoken && comp is not Transform) Call(comp, static x => x.OnBeforeDestroy(), "OnBeforeDestroy");
                 DestroyComponent(comp);
                 comp.SceneObject.RemoveComponent(comp);
                 break;
             case SceneObject so:
+                AnnounceDestruction(so);
+                if (so.IsDestroyed) return;
                 // Disable the whole hierarchy first, so every OnDisable runs before any OnDestroy.
                 if (so.ActiveInHierarchy) so.SetActive(false);
                 so.DetachFromScene();
                 DestroyHierarchy(so);
                 break;
         }
+    }
+
+    /// <summary>Tells every awake component of the hierarchy, top down, before anything of it goes.</summary>
+    private void AnnounceDestruction(SceneObject root)
+    {
+        var pending = new Stack<SceneObject>();
+        pending.Push(root);
+        var components = new List<Component>();
+        while (pending.Count > 0)
+        {
+            var so = pending.Pop();
+            components.AddRange(so.Components);
+            foreach (var child in so.Transform.Children) pending.Push(child.SceneObject);
+        }
+        foreach (var comp in components)
+            if (comp.Awoken && !comp.IsDestroyed && comp is not Transform) Call(comp, static x => x.OnBeforeDestroy(), "OnBeforeDestroy");
     }
 
     private void DestroyHierarchy(SceneObject so)

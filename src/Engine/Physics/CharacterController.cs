@@ -45,8 +45,11 @@ public sealed class CharacterController : Collider
     /// <summary>The steepest walkable slope, in degrees.</summary>
     public float SlopeLimit { get; set; } = 45f;
 
-    /// <summary>Moves shorter than this are skipped.</summary>
-    public float MinMoveDistance { get; set; } = 0.001f;
+    /// <summary>
+    /// Moves shorter than this are skipped. By default every move is swept, so a slow climb or a slow platform,
+    /// under a millimetre a frame, adds up to its whole distance.
+    /// </summary>
+    public float MinMoveDistance { get; set; }
 
     /// <summary>Whether the last move ended standing on something.</summary>
     public bool IsGrounded { get; private set; }
@@ -84,7 +87,7 @@ public sealed class CharacterController : Collider
     {
         var system = Body?.System;
         if (system == null || !IsActiveAndEnabled) return CollisionFlags.None;
-        if (motion.Length() < MinMoveDistance) return CollisionFlags;
+        if (motion.LengthSquared() == 0f || motion.Length() < MinMoveDistance) return CollisionFlags;
         system.Flush();
         _hits.Clear();
         var flags = CollisionFlags.None;

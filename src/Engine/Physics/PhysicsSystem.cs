@@ -377,8 +377,31 @@ public sealed partial class PhysicsSystem : WorldSystem
         b.CurrentRotation = b.PreviousRotation = rot;
     }
 
+    /// <summary>Farther than this in one step, a kinematic body's transform is taken as a teleport, not a move.</summary>
+    private const float KinematicTeleportDistance = 0.5f;
+
+    /// <summary>
+    /// A kinematic body whose transform was moved travels there over the step, as <see cref="Rigidbody.MovePosition"/>
+    /// would take it: joints and contacts then see its velocity instead of a jump they catch up with a step late.
+    /// </summary>
+    private static void MoveKinematicToTransform(PhysicsBody b, Rigidbody rb)
+    {
+        if (!rb.IsKinematic || !b.HasSynced || rb.PendingPosition != null || rb.PendingRotation != null) return;
+        var t = b.Frame;
+        var root = t.Parent == null;
+        var pos = root ? t.LocalPosition : t.Position;
+        var rot = root ? t.LocalRotation : t.Rotation;
+        if (pos == b.SyncedPosition && rot == b.SyncedRotation) return;
+        if (Vector3.Distance(pos, b.SyncedPosition) > KinematicTeleportDistance) return;
+        rb.PendingPosition = pos;
+        rb.PendingRotation = rot;
+        b.SyncedPosition = pos;
+        b.SyncedRotation = rot;
+    }
+
     private void PrepareBody(PhysicsBody b, float dt)
     {
+        if (b.Rigidbody is { } kinematic) MoveKinematicToTransform(b, kinematic);
         SyncFromTransform(b);
         if (ChildPlacementChanged(b)) _dirtyBodies.Add(b);
         var rb = b.Rigidbody;

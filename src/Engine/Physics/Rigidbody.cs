@@ -64,8 +64,12 @@ public sealed class Rigidbody : Component
         get => _useGravity;
         set
         {
+            var changed = _useGravity != value;
             _useGravity = value;
-            if (Body != null) Body.J.AffectedByGravity = value;
+            if (Body == null) return;
+            Body.J.AffectedByGravity = value;
+            // A body asleep in the air would otherwise hang there with its gravity back on.
+            if (changed && !_isKinematic) WakeUp();
         }
     }
 

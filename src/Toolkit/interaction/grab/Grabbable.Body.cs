@@ -60,6 +60,8 @@ public partial class Grabbable
         if (!ownRigidbody.IsAlive()) return;
         ownRigidbody.UseGravity = usedGravity;
         ownRigidbody.CollisionDetectionMode = initialCollisionMode;
+        // Held still, the body may have gone to sleep in the hand; let go, it must move on its own again.
+        if (!ownRigidbody.IsKinematic) ownRigidbody.WakeUp();
     }
 
     private void StopBody()

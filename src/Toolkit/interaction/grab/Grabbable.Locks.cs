@@ -13,6 +13,7 @@ public partial class Grabbable
     [DoNotCopy] private bool lockPosition;
     [DoNotCopy] private bool lockRotation;
     [DoNotCopy] private Vector3 lockLocalPosition;
+    [DoNotCopy] private Vector3 lockHandPosition;
     [DoNotCopy] private Quaternion lockRotationDelta = Quaternion.Identity;
     [DoNotCopy] private Transform? preLockParent;
     [DoNotCopy] private int lockRequestCount;
@@ -105,6 +106,7 @@ public partial class Grabbable
         {
             lockRotationDelta = Rot.Inverse(hand.Rotation) * Transform.Rotation;
         }
+        lockHandPosition = hand.Position;
         lockActive = true;
     }
 
@@ -118,6 +120,8 @@ public partial class Grabbable
             return;
         }
         Transform hand = grabber.Transform;
+        // The rig carried the hand and, through the lock, the object: that is no motion for the hold to follow.
+        CarryHoldTarget(hand.Position - lockHandPosition);
         if (lockPosition && lockRotation)
         {
             Vector3 p = hand.TransformPoint(lockLocalPosition);

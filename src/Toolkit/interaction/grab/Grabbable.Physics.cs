@@ -23,6 +23,12 @@ public partial class Grabbable
     /// <summary>The most the corrective velocity changes in one physics step, in metres per second.</summary>
     private const float MaxCorrectiveVelocityChange = 1f;
 
+    /// <summary>Farther than this in one physics step, the hand is taken to have jumped, not moved.</summary>
+    private const float MaxHandTravelPerStep = 0.5f;
+
+    [DoNotCopy] private Vector3? lastHoldTarget;
+    [DoNotCopy] private float lastHoldTargetTime;
+
     private const string TemporaryLookTargetName = "LookAtTransformTemp";
 
     protected override void FixedUpdate()
@@ -202,9 +208,13 @@ public partial class Grabbable
         if (ownRigidbody == null) return;
         Vector3 target = GetGrabbersAveragedPosition();
         Vector3 position = ownRigidbody.Position;
-        if (Vector3.Distance(position, target) > SnapToTargetDistance)
+        Vector3 targetVelocity = HoldTargetVelocity(target);
+        if (Vector3.Distance(position, target) > SnapToTargetDistance || targetVelocity != Vector3.Zero)
         {
-            Vector3 desired = (target - position) * MoveVelocityForce * Time.FixedDeltaTime;
+            // The hand's own motion is carried, and the correction only takes away what is off from following
+            // it: a body a step behind the moving hand before the step lands on it by the step's end.
+            Vector3 following = target - targetVelocity * Time.FixedDeltaTime;
+            Vector3 desired = targetVelocity + (following - position) * MoveVelocityForce * Time.FixedDeltaTime;
             ownRigidbody.Velocity = Vec.MoveTowards(ownRigidbody.Velocity, desired, MaxCorrectiveVelocityChange);
         }
         else
@@ -212,6 +222,28 @@ public partial class Grabbable
             ownRigidbody.MovePosition(target);
             ownRigidbody.Velocity = Vector3.Zero;
         }
+    }
+
+    /// <summary>
+    /// How fast the hold target moved since the previous physics step; nothing on the first step of a hold, after a
+    /// pause, or for a jump (a teleport) that no hand makes in one step.
+    /// </summary>
+    private Vector3 HoldTargetVelocity(Vector3 target)
+    {
+        float dt = Time.FixedDeltaTime;
+        float now = Time.FixedTime;
+        var velocity = Vector3.Zero;
+        if (lastHoldTarget is { } last && now - lastHoldTargetTime > 0f && now - lastHoldTargetTime < 1.5f * dt
+            && Vector3.Distance(last, target) < MaxHandTravelPerStep)
+            velocity = (target - last) / (now - lastHoldTargetTime);
+        lastHoldTarget = target;
+        lastHoldTargetTime = now;
+        return velocity;
+    }
+
+    private void CarryHoldTarget(Vector3 delta)
+    {
+        if (lastHoldTarget is { } last) lastHoldTarget = last + delta;
     }
 
     public virtual void UpdatePhysicsJoints()

@@ -155,15 +155,20 @@ public partial class Grabbable : Component
 
     protected override void OnApplicationQuit() => quitting = true;
 
+    // A held object's hand model may sit below it: every holding hand lets go while the whole hierarchy is still
+    // there, the joining hands first, so no transfer hands the dying object on.
+    protected override void OnBeforeDestroy()
+    {
+        if (!BeingHeld || quitting || Application.QuitRequested || heldByGrabbers == null) return;
+        foreach (var holder in heldByGrabbers.ToArray().Reverse())
+            if (holder.IsAlive() && holder.HeldGrabbable == this) DropItem(holder, false, false);
+    }
+
     protected override void OnDestroy()
     {
         // The rig's events are static: a destroyed object must not stay registered with them.
         UnsubscribeFromMoveEvents();
-        if (BeingHeld && !quitting && !Application.QuitRequested)
-        {
-            var primary = GetPrimaryGrabber();
-            if (primary != null) DropItem(primary, false, false);
-        }
+        OnBeforeDestroy();
     }
 
     public virtual VarnixPlayerController? GetVarnixPlayerController()

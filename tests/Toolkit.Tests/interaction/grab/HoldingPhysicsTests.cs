@@ -68,6 +68,41 @@ public class HoldingPhysicsTests : HandsWorldTest
         Assert.True(Rot.Angle(product.Transform.Rotation, Quaternion.Identity) < 5f);
     }
 
+    /// <summary>
+    /// How far the product's body trails where the hand holds it, the hand going straight at 1 m/s for a second. The
+    /// body is measured, not its drawn transform, which interpolation keeps a step behind by design.
+    /// </summary>
+    internal static float HoldLagAtOneMetrePerSecond(HandsWorldTest world, Grabber hand, Grabbable product, Vector3 start)
+    {
+        var body = product.GetComponent<Rigidbody>()!;
+        Vector3 offset = body.Position - hand.Transform.Position;
+        float worst = 0f;
+        for (int frame = 1; frame <= 72; frame++)
+        {
+            world.MoveHandTo(hand, start + new Vector3(0f, 0f, 1f) * (float)(frame * Dt));
+            worst = MathF.Max(worst, Vector3.Distance(body.Position, hand.Transform.Position + offset));
+        }
+        return worst;
+    }
+
+    [Theory]
+    [MemberData(nameof(FollowingModes))]
+    public void A_held_product_stays_within_5_mm_of_a_hand_moving_at_1_m_per_s(GrabPhysics physics, GrabMechanic mechanic)
+    {
+        var product = Product("sofa-cushion", RightReach + new Vector3(0.04f, 0f, 0f), size: 0.12f, gravity: true, setup: g =>
+        {
+            g.GrabPhysics = physics;
+            g.GrabMechanic = mechanic;
+        });
+        MoveHand(Right, RightReach);
+        Grip(Right, 1f, frames: 30);
+
+        float lag = HoldLagAtOneMetrePerSecond(this, Right, product, RightReach);
+
+        Assert.True(product.BeingHeld);
+        Assert.True(lag < 0.005f, $"{physics}/{mechanic}: the product trailed the hand by {lag:F4} m");
+    }
+
     [Fact]
     public void A_product_held_without_physics_is_left_where_it_is()
     {

@@ -42,6 +42,8 @@ public abstract class HandsWorldTest : SteppedWorldTest
         Step(frames);
     }
 
+    internal void MoveHandTo(Grabber hand, Vector3 position) => MoveHand(hand, position);
+
     protected void Grip(Grabber hand, float value, int frames = 1)
     {
         Device(hand).SetGrip(value);

@@ -125,6 +125,22 @@ public class SmoothLocomotionTests : RigWorldTest
         Assert.Equal(0.002f, Locomotion.Magnitude);
     }
 
+    [Theory]
+    [InlineData(0.0004f, 0f, 0f, 1)]
+    [InlineData(0f, 0.0007f, 0f, 143)]
+    [InlineData(0f, 0f, 0.0009f, 80)]
+    public void Moves_under_a_millimetre_a_frame_add_up_to_their_sum(float x, float y, float z, int frames)
+    {
+        var step = new Vector3(x, y, z);
+        var from = Player.Transform.Position;
+        for (var i = 0; i < frames; i++) Locomotion.MoveCharacter(step);
+        var moved = Player.Transform.Position - from;
+        var expected = step * frames;
+        // The first sweep off the floor may settle the body onto its skin, a millimetre up.
+        var off = moved - expected;
+        Assert.True(MathF.Abs(off.X) < 0.0002f && MathF.Abs(off.Z) < 0.0002f && MathF.Abs(off.Y) < 0.0015f, $"moved {moved}, expected {expected}");
+    }
+
     [Fact]
     public void Switched_off_movement_ignores_the_stick_but_still_moves_on_request()
     {
