@@ -29,8 +29,11 @@ public sealed class FrameBench : IBench
         Log.ToConsole = false;
         Log.ToFile = false;
         var perProduct = new List<(int Products, double Ms)>();
+        // FRAME_PRODUCTS=1000 (or a comma list) runs only those cases, for a profiler.
+        var only = Environment.GetEnvironmentVariable("FRAME_PRODUCTS")?.Split(',').Select(int.Parse).ToHashSet();
         foreach (var (products, frames, goalMs, goalP95, goalBytes) in Cases)
         {
+            if (only != null && !only.Contains(products)) continue;
             var scene = new ArrangingWorld(products);
             var bare = BarePhysicsWorld.Of(scene.World, (float)ArrangingWorld.Dt);
             for (var i = 0; i < 288; i++) bare.Step((float)ArrangingWorld.Dt, false);
@@ -60,6 +63,11 @@ public sealed class FrameBench : IBench
                 }
             }
             var held = scene.RightGrabber.HeldGrabbable == scene.Held;
+            if (Environment.GetEnvironmentVariable("FRAME_COUNTS") != null)
+            {
+                var rf = Engine.Rendering.RenderSystem.Of(scene.World).LastFrame;
+                Console.WriteLine($"passes {rf.Passes.Count}: " + string.Join(", ", rf.Passes.Select(p => $"{p.Camera.Name} opaque {p.Opaque.Count} transparent {p.Transparent.Count}")));
+            }
             var reach = scene.LeftReach();
             scene.Shutdown();
             bare.Dispose();

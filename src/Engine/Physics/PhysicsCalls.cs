@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using System.Reflection;
 using Engine.Core;
 
@@ -24,23 +25,21 @@ internal enum PhysicsCalls
 /// </summary>
 internal static class PhysicsCallTargets
 {
-    private static readonly Dictionary<Type, PhysicsCalls> Handled = new();
+    // Worlds may step on several threads at once (tests do); reads take no lock.
+    private static readonly ConcurrentDictionary<Type, PhysicsCalls> Handled = new();
 
-    public static PhysicsCalls HandledBy(Type type)
+    public static PhysicsCalls HandledBy(Type type) => Handled.TryGetValue(type, out var calls) ? calls : Handled.GetOrAdd(type, Find);
+
+    private static PhysicsCalls Find(Type type)
     {
-        lock (Handled)
-        {
-            if (Handled.TryGetValue(type, out var calls)) return calls;
-            calls = PhysicsCalls.None;
-            if (Overrides(type, nameof(Component.OnCollisionEnter), typeof(Collision))) calls |= PhysicsCalls.CollisionEnter;
-            if (Overrides(type, nameof(Component.OnCollisionStay), typeof(Collision))) calls |= PhysicsCalls.CollisionStay;
-            if (Overrides(type, nameof(Component.OnCollisionExit), typeof(Collision))) calls |= PhysicsCalls.CollisionExit;
-            if (Overrides(type, nameof(Component.OnTriggerEnter), typeof(Collider))) calls |= PhysicsCalls.TriggerEnter;
-            if (Overrides(type, nameof(Component.OnTriggerStay), typeof(Collider))) calls |= PhysicsCalls.TriggerStay;
-            if (Overrides(type, nameof(Component.OnTriggerExit), typeof(Collider))) calls |= PhysicsCalls.TriggerExit;
-            Handled[type] = calls;
-            return calls;
-        }
+        var calls = PhysicsCalls.None;
+        if (Overrides(type, nameof(Component.OnCollisionEnter), typeof(Collision))) calls |= PhysicsCalls.CollisionEnter;
+        if (Overrides(type, nameof(Component.OnCollisionStay), typeof(Collision))) calls |= PhysicsCalls.CollisionStay;
+        if (Overrides(type, nameof(Component.OnCollisionExit), typeof(Collision))) calls |= PhysicsCalls.CollisionExit;
+        if (Overrides(type, nameof(Component.OnTriggerEnter), typeof(Collider))) calls |= PhysicsCalls.TriggerEnter;
+        if (Overrides(type, nameof(Component.OnTriggerStay), typeof(Collider))) calls |= PhysicsCalls.TriggerStay;
+        if (Overrides(type, nameof(Component.OnTriggerExit), typeof(Collider))) calls |= PhysicsCalls.TriggerExit;
+        return calls;
     }
 
     /// <summary>The calls handled by any component of the object.</summary>

@@ -32,7 +32,7 @@ public sealed partial class PhysicsSystem
         public bool WantsDetail;
 
         /// <summary>The collision calls the receivers of either side handle, by their types.</summary>
-        public PhysicsCalls Handled;
+        public PhysicsCalls Handled, HandledByA, HandledByB;
 
         /// <summary>Someone takes this step's call, so the contact points are read and the collisions built.</summary>
         public bool Reported;
@@ -90,7 +90,8 @@ public sealed partial class PhysicsSystem
                 RefreshListeners(pair);
                 pair.Reported = pair.WantsDetail && (pair.IsNew
                     ? (pair.Handled & PhysicsCalls.CollisionEnter) != 0
-                    : (pair.Handled & PhysicsCalls.CollisionStay) != 0 && (WantsCollisionStay(pair.A) || WantsCollisionStay(pair.B)));
+                    : ((pair.HandledByA & PhysicsCalls.CollisionStay) != 0 && WantsCollisionStay(pair.A))
+                      || ((pair.HandledByB & PhysicsCalls.CollisionStay) != 0 && WantsCollisionStay(pair.B)));
             }
             if ((cd.UsageMask & ContactData.MaskContactAll) != 0) pair.Predicted = false;
             if (!pair.Reported) continue;
@@ -182,7 +183,9 @@ public sealed partial class PhysicsSystem
     private void RefreshListeners(ContactPair pair)
     {
         if (pair.ListenerVersion == ComponentVersion) return;
-        pair.Handled = HandledCalls(pair.A) | HandledCalls(pair.B);
+        pair.HandledByA = HandledCalls(pair.A);
+        pair.HandledByB = HandledCalls(pair.B);
+        pair.Handled = pair.HandledByA | pair.HandledByB;
         pair.WantsDetail = (pair.Handled & PhysicsCalls.AnyCollision) != 0;
         pair.ListenerVersion = ComponentVersion;
     }
