@@ -13,11 +13,18 @@ public sealed class Transform : Component
     internal readonly List<Transform> Children = new();
 
     private bool _worldDirty = true;
+    private int _poseVersion;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
 
     /// <summary>Set whenever the pose changes; cleared by whoever watches it (renderers, physics).</summary>
     public bool HasChanged { get; set; } = true;
+
+    /// <summary>
+    /// Grows whenever the world pose may have changed: a watcher that stored it after reading the pose has seen the
+    /// current pose while it is unchanged. Unlike <see cref="HasChanged"/> nobody clears it, so watchers do not meet.
+    /// </summary>
+    internal int PoseVersion => _poseVersion;
 
     public Transform? Parent
     {
@@ -266,6 +273,8 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         HasChanged = true;
+        // Before the early return: a root's local pose is read without cleaning it.
+        _poseVersion++;
         if (_worldDirty) return;
         _worldDirty = true;
         foreach (var c in Children) c.MarkDirty();

@@ -22,6 +22,9 @@ public abstract class Collider : Component
     [DoNotCopy] internal ColliderPlacement Placement;
     [DoNotCopy] internal int PlacedLayer;
 
+    /// <summary>The pose versions of this collider's transform and of its body's frame when its placement last held.</summary>
+    [DoNotCopy] internal (int Own, int Frame) PlacementCheckedAt = (-1, -1);
+
     /// <summary>A number unique to this collider in the running program, for pair keys.</summary>
     internal int Id => _id != 0 ? _id : (_id = Interlocked.Increment(ref s_nextId));
 

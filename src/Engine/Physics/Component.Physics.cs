@@ -17,6 +17,12 @@ public abstract partial class Component
 
     protected internal virtual void OnCollisionStay(Collision collision) { }
 
+    /// <summary>
+    /// Whether <see cref="OnCollisionStay"/> has anything to do now. Asked before the step's collision is built: a
+    /// component that ignores most stays (while not held, say) answers false then, and no collision is built for it.
+    /// </summary>
+    protected internal virtual bool WantsCollisionStay => true;
+
     protected internal virtual void OnCollisionExit(Collision collision) { }
 
     /// <summary>A joint on this object broke; the joint is destroyed after the call.</summary>

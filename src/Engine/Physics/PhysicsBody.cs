@@ -41,6 +41,12 @@ internal sealed class PhysicsBody
     public Quaternion SyncedRotation;
     public bool HasSynced;
 
+    /// <summary>The frame's pose version when it last matched the body; while it holds, syncing has nothing to do.</summary>
+    public int SyncedVersion = -1;
+
+    /// <summary>The body is asleep and its transform holds its last step pose, so nothing is interpolated.</summary>
+    public bool SettledAsleep;
+
     public Vector3 PreviousPosition, CurrentPosition;
     public Quaternion PreviousRotation = Quaternion.Identity, CurrentRotation = Quaternion.Identity;
 

@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Numerics;
-using System.Reflection;
 using Engine.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -14,8 +14,8 @@ public sealed partial class PhysicsSystem
     private readonly Dictionary<(int, int), TriggerPair> _triggerPairs = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<Action> _events = new();
-    private static readonly Dictionary<Type, bool> CollisionHandlerCache = new();
+    private readonly List<Collider> _triggerRound = new();
+    private readonly List<PhysicsEvent> _events = new();
     private int _dispatchStamp;
 
     private sealed class ContactPair
@@ -30,6 +30,12 @@ public sealed partial class PhysicsSystem
         public int Stamp;
         public bool IsNew = true;
         public bool WantsDetail;
+
+        /// <summary>The collision calls the receivers of either side handle, by their types.</summary>
+        public PhysicsCalls Handled, HandledByA, HandledByB;
+
+        /// <summary>Someone takes this step's call, so the contact points are read and the collisions built.</summary>
+        public bool Reported;
 
         /// <summary>The pair was last seen through a predicted contact only (a continuous body stopped short).</summary>
         public bool Predicted;
@@ -81,14 +87,14 @@ public sealed partial class PhysicsSystem
                 pair.Predicted = true;
                 pair.GraceUsed = false;
                 pair.Points.Clear();
-                if (pair.ListenerVersion != ComponentVersion)
-                {
-                    pair.WantsDetail = WantsCollisionCalls(pair.A) || WantsCollisionCalls(pair.B);
-                    pair.ListenerVersion = ComponentVersion;
-                }
+                RefreshListeners(pair);
+                pair.Reported = pair.WantsDetail && (pair.IsNew
+                    ? (pair.Handled & PhysicsCalls.CollisionEnter) != 0
+                    : ((pair.HandledByA & PhysicsCalls.CollisionStay) != 0 && WantsCollisionStay(pair.A))
+                      || ((pair.HandledByB & PhysicsCalls.CollisionStay) != 0 && WantsCollisionStay(pair.B)));
             }
             if ((cd.UsageMask & ContactData.MaskContactAll) != 0) pair.Predicted = false;
-            if (!pair.WantsDetail) continue;
+            if (!pair.Reported) continue;
             var aIsBody1 = pair.A.Body != null && cd.Body1.Equals(pair.A.Body.J.Handle);
             ReadPoints(ref cd.Contact0, cd.UsageMask & (ContactData.MaskContact0 | ContactData.MaskContact0 << 4), cd, aIsBody1, pair);
             ReadPoints(ref cd.Contact1, cd.UsageMask & (ContactData.MaskContact1 | ContactData.MaskContact1 << 4), cd, aIsBody1, pair);
@@ -107,24 +113,16 @@ public sealed partial class PhysicsSystem
                 else (ended ??= new()).Add(key);
                 continue;
             }
-            if (!pair.WantsDetail)
+            if (!pair.Reported)
             {
                 pair.IsNew = false;
                 continue;
             }
-            var enter = pair.IsNew;
+            var call = pair.IsNew ? PhysicsCalls.CollisionEnter : PhysicsCalls.CollisionStay;
             pair.IsNew = false;
             var (ca, cb) = MakeCollisions(pair);
-            if (enter)
-            {
-                _events.Add(() => SendCollision(pair.A, ca, static (c, x) => c.OnCollisionEnter(x)));
-                _events.Add(() => SendCollision(pair.B, cb, static (c, x) => c.OnCollisionEnter(x)));
-            }
-            else
-            {
-                _events.Add(() => SendCollision(pair.A, ca, static (c, x) => c.OnCollisionStay(x)));
-                _events.Add(() => SendCollision(pair.B, cb, static (c, x) => c.OnCollisionStay(x)));
-            }
+            _events.Add(new PhysicsEvent(call, pair.A, pair.B, ca));
+            _events.Add(new PhysicsEvent(call, pair.B, pair.A, cb));
         }
         if (ended != null)
             foreach (var key in ended)
@@ -173,21 +171,37 @@ public sealed partial class PhysicsSystem
     private void QueueCollisionExit(ContactPair pair)
     {
         if (pair.IsNew) return;
+        RefreshListeners(pair);
+        if ((pair.Handled & PhysicsCalls.CollisionExit) == 0) return;
         var ca = new Collision(pair.A, pair.B, Array.Empty<ContactPoint>(), Vector3.Zero, Vector3.Zero);
         var cb = new Collision(pair.B, pair.A, Array.Empty<ContactPoint>(), Vector3.Zero, Vector3.Zero);
-        _events.Add(() => SendCollision(pair.A, ca, static (c, x) => c.OnCollisionExit(x)));
-        _events.Add(() => SendCollision(pair.B, cb, static (c, x) => c.OnCollisionExit(x)));
+        _events.Add(new PhysicsEvent(PhysicsCalls.CollisionExit, pair.A, pair.B, ca));
+        _events.Add(new PhysicsEvent(PhysicsCalls.CollisionExit, pair.B, pair.A, cb));
+    }
+
+    /// <summary>Who listens to a pair changes only when components are added; removed ones are skipped when sending.</summary>
+    private void RefreshListeners(ContactPair pair)
+    {
+        if (pair.ListenerVersion == ComponentVersion) return;
+        pair.HandledByA = HandledCalls(pair.A);
+        pair.HandledByB = HandledCalls(pair.B);
+        pair.Handled = pair.HandledByA | pair.HandledByB;
+        pair.WantsDetail = (pair.Handled & PhysicsCalls.AnyCollision) != 0;
+        pair.ListenerVersion = ComponentVersion;
     }
 
     /// <summary>Finds which colliders overlap each trigger now and sends enter, stay and exit.</summary>
     private void DispatchTriggers()
     {
         var stamp = ++_dispatchStamp;
-        foreach (var t in _triggers.ToArray())
+        _triggerRound.Clear();
+        _triggerRound.AddRange(_triggers);
+        foreach (var t in _triggerRound)
         {
             if (t.Body == null || !t.Body.DetectCollisions) continue;
             foreach (var shape in t.Shapes) FindOverlaps(t, shape, stamp);
         }
+        _triggerRound.Clear();
 
         _events.Clear();
         List<(int, int)>? ended = null;
@@ -200,15 +214,14 @@ public sealed partial class PhysicsSystem
             }
             var enter = pair.IsNew;
             pair.IsNew = false;
-            if (enter) QueueTrigger(pair, static (c, o) => c.OnTriggerEnter(o));
-            else QueueTrigger(pair, static (c, o) => c.OnTriggerStay(o));
+            QueueTrigger(pair, enter ? PhysicsCalls.TriggerEnter : PhysicsCalls.TriggerStay);
         }
         if (ended != null)
             foreach (var key in ended)
             {
                 var pair = _triggerPairs[key];
                 _triggerPairs.Remove(key);
-                QueueTrigger(pair, static (c, o) => c.OnTriggerExit(o));
+                QueueTrigger(pair, PhysicsCalls.TriggerExit);
             }
         RunEvents();
     }
@@ -245,10 +258,10 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    private void QueueTrigger(TriggerPair pair, Action<Component, Collider> call)
+    private void QueueTrigger(TriggerPair pair, PhysicsCalls call)
     {
-        _events.Add(() => SendTrigger(pair.A, pair.B, call));
-        _events.Add(() => SendTrigger(pair.B, pair.A, call));
+        _events.Add(new PhysicsEvent(call, pair.A, pair.B, null));
+        _events.Add(new PhysicsEvent(call, pair.B, pair.A, null));
     }
 
     /// <summary>A collider left the simulation: its contacts and overlaps end now.</summary>
@@ -265,7 +278,7 @@ public sealed partial class PhysicsSystem
             {
                 var pair = _contacts[key];
                 _contacts.Remove(key);
-                if (pair.WantsDetail || WantsCollisionCalls(pair.A) || WantsCollisionCalls(pair.B)) QueueCollisionExit(pair);
+                QueueCollisionExit(pair);
             }
         ended = null;
         foreach (var (key, pair) in _triggerPairs)
@@ -275,46 +288,42 @@ public sealed partial class PhysicsSystem
             {
                 var pair = _triggerPairs[key];
                 _triggerPairs.Remove(key);
-                if (!pair.IsNew) QueueTrigger(pair, static (x, o) => x.OnTriggerExit(o));
+                if (!pair.IsNew) QueueTrigger(pair, PhysicsCalls.TriggerExit);
             }
         RunEvents();
         _events.AddRange(saved);
     }
 
+    /// <summary>Runs the queued calls in order; calls queued while they run (by a collider that leaves) run on their own.</summary>
     private void RunEvents()
     {
-        if (_events.Count == 0) return;
-        var batch = _events.ToArray();
+        var count = _events.Count;
+        if (count == 0) return;
+        var batch = ArrayPool<PhysicsEvent>.Shared.Rent(count);
+        _events.CopyTo(batch);
         _events.Clear();
-        foreach (var e in batch) e();
-    }
-
-    private static void SendCollision(Collider self, Collision collision, Action<Component, Collision> call)
-    {
-        foreach (var target in Receivers(self))
-            foreach (var comp in target.GetAllComponents().ToArray())
+        try
+        {
+            for (var i = 0; i < count; i++)
             {
-                if (comp is Transform || !comp.IsActiveAndEnabled) continue;
-                Guard(comp, () => call(comp, collision));
+                ref readonly var e = ref batch[i];
+                foreach (var target in Receivers(e.Self)) PhysicsCallTargets.Send(target, e.Call, e.Collision, e.Other);
             }
-    }
-
-    private static void SendTrigger(Collider self, Collider other, Action<Component, Collider> call)
-    {
-        foreach (var target in Receivers(self))
-            foreach (var comp in target.GetAllComponents().ToArray())
-            {
-                if (comp is Transform || !comp.IsActiveAndEnabled) continue;
-                Guard(comp, () => call(comp, other));
-            }
+        }
+        finally
+        {
+            Array.Clear(batch, 0, count);
+            ArrayPool<PhysicsEvent>.Shared.Return(batch);
+        }
     }
 
     /// <summary>The collider's object, and its rigidbody's object when that is another one.</summary>
-    private static IEnumerable<SceneObject> Receivers(Collider c)
+    private static ReceiverList Receivers(Collider c)
     {
-        if (c.SceneObject.IsAlive()) yield return c.SceneObject;
+        var own = c.SceneObject.IsAlive() ? c.SceneObject : null;
         var rb = c.Body?.Rigidbody;
-        if (rb != null && rb.SceneObject != c.SceneObject && rb.SceneObject.IsAlive()) yield return rb.SceneObject;
+        var body = rb != null && rb.SceneObject != c.SceneObject && rb.SceneObject.IsAlive() ? rb.SceneObject : null;
+        return new ReceiverList(own, body);
     }
 
     private static void Guard(Component c, Action call)
@@ -329,29 +338,41 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    private static bool WantsCollisionCalls(Collider c)
+    private static PhysicsCalls HandledCalls(Collider c)
     {
-        if (HasCollisionHandler(c.SceneObject)) return true;
+        var calls = PhysicsCallTargets.HandledOn(c.SceneObject);
         var rb = c.Body?.Rigidbody;
-        return rb != null && rb.SceneObject != c.SceneObject && HasCollisionHandler(rb.SceneObject);
+        if (rb != null && rb.SceneObject != c.SceneObject) calls |= PhysicsCallTargets.HandledOn(rb.SceneObject);
+        return calls;
     }
 
-    private static bool HasCollisionHandler(SceneObject obj)
+    private static bool WantsCollisionStay(Collider c)
     {
-        foreach (var comp in obj.GetAllComponents())
-        {
-            var type = comp.GetType();
-            if (!CollisionHandlerCache.TryGetValue(type, out var has))
-            {
-                has = Overrides(type, nameof(Component.OnCollisionEnter)) || Overrides(type, nameof(Component.OnCollisionStay))
-                      || Overrides(type, nameof(Component.OnCollisionExit));
-                CollisionHandlerCache[type] = has;
-            }
-            if (has) return true;
-        }
-        return false;
+        if (PhysicsCallTargets.WantsCollisionStayOn(c.SceneObject)) return true;
+        var rb = c.Body?.Rigidbody;
+        return rb != null && rb.SceneObject != c.SceneObject && PhysicsCallTargets.WantsCollisionStayOn(rb.SceneObject);
     }
 
-    private static bool Overrides(Type type, string name) =>
-        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, new[] { typeof(Collision) })?.DeclaringType != typeof(Component);
+    /// <summary>One queued call: to the receivers of <see cref="Self"/>, about <see cref="Other"/>.</summary>
+    private readonly record struct PhysicsEvent(PhysicsCalls Call, Collider Self, Collider Other, Collision? Collision);
+
+    /// <summary>Up to two receiving objects, without an allocation.</summary>
+    private readonly struct ReceiverList(SceneObject? first, SceneObject? second)
+    {
+        public Enumerator GetEnumerator() => new(first, second);
+
+        public struct Enumerator(SceneObject? first, SceneObject? second)
+        {
+            private int _index = -1;
+
+            public SceneObject Current => _index == 0 ? first! : second!;
+
+            public bool MoveNext()
+            {
+                while (++_index < 2)
+                    if ((_index == 0 ? first : second) != null) return true;
+                return false;
+            }
+        }
+    }
 }

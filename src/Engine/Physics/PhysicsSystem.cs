@@ -363,16 +363,23 @@ public sealed partial class PhysicsSystem : WorldSystem
     private static void SyncFromTransform(PhysicsBody b)
     {
         var t = b.Frame;
+        if (b.HasSynced && t.PoseVersion == b.SyncedVersion) return;
         // A root's local pose is its world pose, and reading it does not rebuild the transform's matrix.
         var root = t.Parent == null;
         var pos = root ? t.LocalPosition : t.Position;
         var rot = root ? t.LocalRotation : t.Rotation;
-        if (b.HasSynced && pos == b.SyncedPosition && rot == b.SyncedRotation) return;
+        if (b.HasSynced && pos == b.SyncedPosition && rot == b.SyncedRotation)
+        {
+            b.SyncedVersion = t.PoseVersion;
+            return;
+        }
+        b.SettledAsleep = false;
         b.J.Position = b.BodyPositionOf(pos, rot).ToJ();
         b.J.Orientation = rot.ToJ();
         b.SyncedPosition = pos;
         b.SyncedRotation = rot;
         b.HasSynced = true;
+        b.SyncedVersion = t.PoseVersion;
         b.CurrentPosition = b.PreviousPosition = pos;
         b.CurrentRotation = b.PreviousRotation = rot;
     }
@@ -465,13 +472,20 @@ public sealed partial class PhysicsSystem : WorldSystem
         foreach (var c in b.Colliders)
         {
             var t = c.Transform;
-            if (t.LossyScale != c.Placement.Scale || c.SceneObject.Layer != c.PlacedLayer) return true;
-            if (t == b.Frame) continue;
-            var inv = Quaternion.Conjugate(b.Frame.Rotation);
-            var origin = Vector3.Transform(t.Position - b.Frame.Position, inv);
-            var rot = inv * t.Rotation;
-            if (Vector3.DistanceSquared(origin, c.Placement.Origin) > 1e-10f || MathF.Abs(Quaternion.Dot(rot, c.Placement.Rotation)) < 0.9999999f)
-                return true;
+            if (c.SceneObject.Layer != c.PlacedLayer) return true;
+            // Scale and placement follow from the poses, which have not changed since they last held.
+            var versions = (t.PoseVersion, b.Frame.PoseVersion);
+            if (c.PlacementCheckedAt == versions) continue;
+            if (t.LossyScale != c.Placement.Scale) return true;
+            if (t != b.Frame)
+            {
+                var inv = Quaternion.Conjugate(b.Frame.Rotation);
+                var origin = Vector3.Transform(t.Position - b.Frame.Position, inv);
+                var rot = inv * t.Rotation;
+                if (Vector3.DistanceSquared(origin, c.Placement.Origin) > 1e-10f || MathF.Abs(Quaternion.Dot(rot, c.Placement.Rotation)) < 0.9999999f)
+                    return true;
+            }
+            c.PlacementCheckedAt = versions;
         }
         return false;
     }
@@ -497,8 +511,19 @@ public sealed partial class PhysicsSystem : WorldSystem
             return;
         }
         rb.ClampAngular(j);
-        if (!j.IsActive) return;
         var o = j.Orientation.ToN();
+        if (!j.IsActive)
+        {
+            // Falling asleep: the transform takes the body's last pose once, then interpolation leaves it be.
+            if (b.SettledAsleep) return;
+            var rest = b.FramePositionOf(j.Position.ToN(), o);
+            WriteStepPose(b, rest, o);
+            b.PreviousPosition = rest;
+            b.PreviousRotation = o;
+            b.SettledAsleep = true;
+            return;
+        }
+        b.SettledAsleep = false;
         WriteStepPose(b, b.FramePositionOf(j.Position.ToN(), o), o);
     }
 
@@ -530,7 +555,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         foreach (var b in _movingBodies)
         {
             var rb = b.Rigidbody;
-            if (rb == null || rb.Interpolation == RigidbodyInterpolation.None || rb.IsKinematic) continue;
+            if (rb == null || rb.Interpolation == RigidbodyInterpolation.None || rb.IsKinematic || b.SettledAsleep) continue;
             var t = b.Frame;
             if (t.Position != b.SyncedPosition || t.Rotation != b.SyncedRotation) continue;
             Vector3 pos;

@@ -6,15 +6,7 @@ namespace Engine.Rendering;
 /// <summary>Culls and sorts the world's renderers for each camera; the same work for every backend.</summary>
 internal static class FrameBuilder
 {
-    private static readonly Comparison<MeshDraw> FrontToBack = static (a, b) => a.Distance.CompareTo(b.Distance);
-
-    private static readonly Comparison<MeshDraw> BackToFront = static (a, b) =>
-    {
-        var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
-        if (q != 0) return q;
-        var o = a.SortingOrder.CompareTo(b.SortingOrder);
-        return o != 0 ? o : b.Distance.CompareTo(a.Distance);
-    };
+    [ThreadStatic] private static DrawOrder? _order;
 
     public static void Build(RenderSystem system, RenderFrame frame)
     {
@@ -72,8 +64,9 @@ internal static class FrameBuilder
         }
         foreach (var c in CanvasRegistry.All)
             if (c.IsCanvasVisible && c.Space == CanvasSpace.World && (mask & (1 << c.Layer)) != 0) pass.WorldCanvases.Add(c);
-        pass.Opaque.Sort(FrontToBack);
-        pass.Transparent.Sort(BackToFront);
+        var order = _order ??= new DrawOrder();
+        order.SortFrontToBack(pass.Opaque);
+        order.SortBackToFront(pass.Transparent);
     }
 
     private static void AddMesh(CameraPass pass, Mesh? mesh, Renderer r, Matrix4x4 world, float distance)

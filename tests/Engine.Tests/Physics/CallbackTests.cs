@@ -86,6 +86,23 @@ public sealed class CallbackTests : PhysicsTest
     }
 
     [Fact]
+    public void AComponentThatWantsNoStaysGetsNoneButStillItsEnterAndExit()
+    {
+        Floor();
+        var ball = Ball("Ball", new Vector3(0, 0.5f, 0), 0.5f);
+        var log = ball.AddComponent<PhysicsRecorder>();
+        log.TakesStays = false;
+        RunSeconds(0.5);
+        Assert.Equal(0, log.CollisionStays);
+        log.TakesStays = true;
+        World.Run(3, Dt);
+        Assert.Equal(3, log.CollisionStays);
+        ball.Transform.Position = new Vector3(0, 3, 0);
+        World.Run(3, Dt);
+        Assert.Equal(new[] { "CollisionEnter Floor", "CollisionExit Floor" }, log.Events);
+    }
+
+    [Fact]
     public void ChildCollidersReportToTheirRigidbodysObjectToo()
     {
         Floor();

@@ -47,6 +47,11 @@ public sealed class PhysicsRecorder : Component
     public int TriggerStays;
     public int CollisionStays;
 
+    /// <summary>Answer to the question asked before each stay call is built.</summary>
+    public bool TakesStays = true;
+
+    protected internal override bool WantsCollisionStay => TakesStays;
+
     public int Count(string prefix) => Events.Count(e => e.StartsWith(prefix, StringComparison.Ordinal));
 
     protected internal override void OnTriggerEnter(Collider other) => Events.Add("TriggerEnter " + other.Name);

@@ -184,6 +184,24 @@ public sealed class RigidbodyTests : PhysicsTest
         Assert.Equal(1f, ball.Transform.Position.X, 2);
     }
 
+    [Theory]
+    [InlineData(RigidbodyInterpolation.Interpolate)]
+    [InlineData(RigidbodyInterpolation.Extrapolate)]
+    public void ABodyThatFellAsleepIsDrawnWhereItRests(RigidbodyInterpolation interpolation)
+    {
+        Floor();
+        var box = Box("Box", new Vector3(0, 0.8f, 0), Vector3.One);
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.Interpolation = interpolation;
+        Assert.True(World.RunUntil(rb.IsSleeping, 72 * 10, Dt), "the box never fell asleep");
+        var resting = box.Transform.Position;
+        World.Run(5, Dt);
+        // Frames of the step's length draw every body at its previous step pose: a sleeping one must not stay there.
+        Assert.Equal(rb.Position, box.Transform.Position);
+        Assert.Equal(rb.Rotation, box.Transform.Rotation);
+        Assert.InRange(Vector3.Distance(box.Transform.Position, resting), 0f, 1e-3f);
+    }
+
     [Fact]
     public void InstantiatedCopiesGetTheirOwnBodies()
     {

@@ -264,6 +264,9 @@ public partial class Grabbable
         if (other.IsAlive() && !collisions.Contains(other) && IsValidCollision(other)) collisions.Add(other);
     }
 
+    /// <summary>Contacts are collected only while held; a subclass that handles stays otherwise overrides this too.</summary>
+    protected override bool WantsCollisionStay => BeingHeld;
+
     protected override void OnCollisionStay(Collision collision)
     {
         if (!BeingHeld) return;
