@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Showroom;
+using VRCanvas = Varnix.VRCanvas;
 
 namespace Scenes.Client;
 
@@ -66,6 +67,9 @@ public sealed class ClientPanels
     {
         var canvas = UIFactory.CreateWorldCanvas(name, size);
         canvas.Transform.Position = PanelPosition;
+        // Hidden when the UI input starts, so each panel takes the controller's ray camera when first shown;
+        // without it the panel would take its rays from the head's camera.
+        canvas.SceneObject.AddComponent<VRCanvas>();
         UIFactory.CreatePanel(canvas.Transform, "Background", UIFactory.PanelColor);
         obj = canvas.SceneObject;
         return canvas.Transform;
