@@ -11,6 +11,9 @@ public static class AppMain
     /// <summary>Frames a run with --screenshot but without --frames lasts.</summary>
     public const int ScreenshotFrames = 10;
 
+    /// <summary>Exit code of a run whose script gave up waiting.</summary>
+    public const int ScriptFailed = 3;
+
     public static int Run(string[] args)
     {
         AppOptions options;
@@ -46,7 +49,9 @@ public static class AppMain
         }
 
         var frames = options.Frames;
-        if (frames == 0 && script != null && !script.Any(c => c.Verb == "quit")) frames = script.Max(c => c.Frame) + 1;
+        // A script that waits is as long as its waits make it: it ends the run itself after its last command.
+        var scriptEndsRun = frames == 0 && script != null && script.Any(c => c.Verb == "wait") && !script.Any(c => c.Verb == "quit");
+        if (frames == 0 && script != null && !scriptEndsRun && !script.Any(c => c.Verb == "quit")) frames = script.Max(c => c.Frame) + 1;
         if (frames == 0 && options.Screenshot != null) frames = ScreenshotFrames;
         // Scripted and counted runs advance 1/72 s a frame, so a script does the same on any machine.
         var scripted = frames > 0 || script != null;
@@ -63,6 +68,7 @@ public static class AppMain
             Console.Error.WriteLine($"The window could not be opened: {e.Message} (try --headless, or run under xvfb-run).");
             return 1;
         }
+        ScriptRunner? runner = null;
         using (host)
         {
             new World();
@@ -75,7 +81,11 @@ public static class AppMain
             // Scripted runs hold the devices where the script puts them; the desktop controls would move them.
             if (host is WindowHost && script == null) DesktopHeadsetDriver.Install(headset);
             SceneManager.LoadScene(scene);
-            if (script != null) new ScriptRunner(script, new HeadsetScriptDevices(headset), ScriptDevices.Click).Attach(host);
+            if (script != null)
+            {
+                runner = new ScriptRunner(script, new HeadsetScriptDevices(headset), ScriptDevices.Click) { QuitWhenDone = scriptEndsRun };
+                runner.Attach(host);
+            }
             if (options.Screenshot != null)
             {
                 var path = options.Screenshot;
@@ -86,7 +96,8 @@ public static class AppMain
             }
             host.Run(frames);
             World.Current.Shutdown();
+            runner?.Dispose();
         }
-        return 0;
+        return runner?.Failure != null ? ScriptFailed : 0;
     }
 }
