@@ -36,6 +36,8 @@ public static class AppMain
         }
 
         Application.ResetQuit();
+        // The log file keeps every line; the console only what needs the user's eye.
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Log : LogLevel.Warning;
         if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
         if (options.LogFile != null) Log.AlsoWriteTo(options.LogFile);
         SceneOptions.ServerUrl = options.ServerUrl;

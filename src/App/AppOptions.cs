@@ -16,6 +16,7 @@ public sealed class AppOptions
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Help { get; set; }
+    public bool Verbose { get; set; }
 
     public const string Usage = """
         Usage: App [options]
@@ -28,6 +29,7 @@ public sealed class AppOptions
           --data DIR            persistent data folder
           --server URL          showroom server to use
           --size WxH            window size (default 1280x720)
+          --verbose             every log line on the console, not only warnings and errors
         """;
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
@@ -59,6 +61,7 @@ public sealed class AppOptions
                     o.Width = w;
                     o.Height = h;
                     break;
+                case "--verbose": o.Verbose = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
