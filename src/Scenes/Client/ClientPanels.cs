@@ -15,7 +15,8 @@ public sealed class ClientPanels
     public Button AddButton = null!, LanguageButton = null!;
     public Text AddedNote = null!, LanguageLabel = null!, DescriptionText = null!;
 
-    private static readonly Vector3 PanelPosition = new(0f, 1.45f, -0.3f);
+    // Far enough ahead that the tallest panel, the cart, fits in the view with its title.
+    private static readonly Vector3 PanelPosition = new(0f, 1.4f, -0.1f);
 
     public static ClientPanels Build()
     {
