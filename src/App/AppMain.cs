@@ -11,6 +11,9 @@ public static class AppMain
     /// <summary>Frames a run with --screenshot but without --frames lasts.</summary>
     public const int ScreenshotFrames = 10;
 
+    /// <summary>Exit code of a run whose script gave up waiting.</summary>
+    public const int ScriptFailed = 3;
+
     public static int Run(string[] args)
     {
         AppOptions options;
@@ -45,6 +48,8 @@ public static class AppMain
         }
 
         Application.ResetQuit();
+        // The log file keeps every line; the console only what needs the user's eye.
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Log : LogLevel.Warning;
         Application.PersistentDataPath = dataDir;
         SceneOptions.ServerUrl = options.ServerUrl;
         using var embeddedServer = new EmbeddedServer();
@@ -61,7 +66,9 @@ public static class AppMain
         }
 
         var frames = options.Frames;
-        if (frames == 0 && script != null && !script.Any(c => c.Verb == "quit")) frames = script.Max(c => c.Frame) + 1;
+        // A script that waits is as long as its waits make it: it ends the run itself after its last command.
+        var scriptEndsRun = frames == 0 && script != null && script.Any(c => c.Verb == "wait") && !script.Any(c => c.Verb == "quit");
+        if (frames == 0 && script != null && !scriptEndsRun && !script.Any(c => c.Verb == "quit")) frames = script.Max(c => c.Frame) + 1;
         if (frames == 0 && options.Screenshot != null) frames = ScreenshotFrames;
         // Scripted and counted runs advance 1/72 s a frame, so a script does the same on any machine.
         var scripted = frames > 0 || script != null;
@@ -78,6 +85,7 @@ public static class AppMain
             Console.Error.WriteLine($"The window could not be opened: {e.Message} (try --headless, or run under xvfb-run).");
             return 1;
         }
+        ScriptRunner? runner = null;
         using (host)
         {
             var headset = new SimulatedHeadset();
@@ -86,7 +94,11 @@ public static class AppMain
             // Scripted runs hold the devices where the script puts them; the desktop controls would move them.
             if (host is WindowHost && script == null) DesktopHeadsetDriver.Install(headset);
             SceneManager.LoadScene(scene);
-            if (script != null) new ScriptRunner(script, new HeadsetScriptDevices(headset), ScriptDevices.Click).Attach(host);
+            if (script != null)
+            {
+                runner = new ScriptRunner(script, new HeadsetScriptDevices(headset), ScriptDevices.Click) { QuitWhenDone = scriptEndsRun };
+                runner.Attach(host);
+            }
             if (options.Screenshot != null)
             {
                 var path = options.Screenshot;
@@ -97,7 +109,8 @@ public static class AppMain
             }
             host.Run(frames);
             world.Shutdown();
+            runner?.Dispose();
         }
-        return 0;
+        return runner?.Failure != null ? ScriptFailed : 0;
     }
 }

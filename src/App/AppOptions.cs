@@ -17,6 +17,7 @@ public sealed class AppOptions
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Help { get; set; }
+    public bool Verbose { get; set; }
 
     public const string Usage = """
         Usage: App [options]
@@ -30,6 +31,7 @@ public sealed class AppOptions
           --data DIR            persistent data folder (new, empty, or already the showroom's)
           --server URL          showroom server to use
           --size WxH            window size (default 1280x720)
+          --verbose             every log line on the console, not only warnings and errors
         """;
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
@@ -62,6 +64,7 @@ public sealed class AppOptions
                     o.Width = w;
                     o.Height = h;
                     break;
+                case "--verbose": o.Verbose = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }

@@ -13,7 +13,10 @@ public sealed class HeadsetScriptDevices : IScriptDevices
     private static readonly Dictionary<string, Type> UsageTypes = typeof(CommonUsages)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
         .Where(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(InputFeatureUsage<>))
-        .ToDictionary(f => (string)f.FieldType.GetProperty("Name")!.GetValue(f.GetValue(null))!, f => f.FieldType.GetGenericArguments()[0], StringComparer.OrdinalIgnoreCase);
+        .ToDictionary(f => (string)f.FieldType.GetProperty("Name")!.GetValue(f.GetValue(null))!, f => f.FieldType.GetGenericArguments()[0], StringComparer.OrdinalIgnoreCase)
+        // The headset stand-in's own switches, read as buttons.
+        .Concat(new[] { KeyValuePair.Create(Tav.TavHandTracking.HandTrackingFeature.Name, typeof(bool)) })
+        .ToDictionary(StringComparer.OrdinalIgnoreCase);
 
     private readonly SimulatedHeadset _headset;
 

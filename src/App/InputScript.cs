@@ -4,7 +4,7 @@ namespace App;
 
 /// <summary>
 /// A timed input script: one command a line, "FRAME VERB ARGS...", "#" starts a comment. Verbs: press, release, set,
-/// pose, click, screenshot, dump, scene, quit (see README, "Input scripts").
+/// pose, click, wait, screenshot, dump, scene, quit (see README, "Input scripts").
 /// </summary>
 public static class InputScript
 {
@@ -15,6 +15,7 @@ public static class InputScript
         ["set"] = (3, 6),
         ["pose"] = (4, 7),
         ["click"] = (1, 1),
+        ["wait"] = (3, 3),
         ["screenshot"] = (1, 1),
         ["dump"] = (1, 1),
         ["scene"] = (1, 1),
@@ -43,11 +44,19 @@ public static class InputScript
             var args = parts[2..];
             // Names and file paths take the rest of the line, spaces included.
             if (verb is "click" or "screenshot" or "dump" or "scene" && args.Length > 1) args = new[] { string.Join(' ', args) };
+            if (verb == "wait" && args.Length > 3) args = new[] { args[0], args[1], string.Join(' ', args[2..]) };
             if (args.Length < arity.Min || args.Length > arity.Max)
                 throw new FormatException($"Line {n}: '{verb}' takes {(arity.Min == arity.Max ? arity.Min.ToString(CultureInfo.InvariantCulture) : $"{arity.Min} to {arity.Max}")} arguments, got {args.Length}.");
             if (verb is "set" or "pose")
                 foreach (var a in args[(verb == "set" ? 2 : 1)..])
                     if (!IsValue(a)) throw new FormatException($"Line {n}: '{a}' is not a number or true/false.");
+            if (verb == "wait")
+            {
+                if (!float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || seconds > 3600)
+                    throw new FormatException($"Line {n}: 'wait' needs a time-out of up to 3600 seconds first, got '{args[0]}'.");
+                if (!ScriptWait.Conditions.Contains(args[1]))
+                    throw new FormatException($"Line {n}: 'wait' waits for {string.Join(", ", ScriptWait.Conditions)}, not '{args[1]}'.");
+            }
             commands.Add(new ScriptCommand(frame, verb, args, n));
         }
         commands.Sort((a, b) => a.Frame != b.Frame ? a.Frame.CompareTo(b.Frame) : a.Line.CompareTo(b.Line));

@@ -6,11 +6,18 @@ using Engine.Rendering;
 
 namespace App;
 
-/// <summary>Runs an input script on a host: before each frame, the commands of that frame.</summary>
-public sealed class ScriptRunner
+/// <summary>
+/// Runs an input script on a host: before each frame, the commands of that frame. A wait holds the script; the frames
+/// it held are added to the frame numbers of every later command.
+/// </summary>
+public sealed class ScriptRunner : IDisposable
 {
     private readonly List<ScriptCommand> _commands;
+    private readonly ScriptLog _log = new();
     private int _next;
+    private int _heldFrames;
+    private ScriptWait? _wait;
+    private int? _doneAt;
 
     public ScriptRunner(List<ScriptCommand> commands, IScriptDevices? devices, Func<SceneObject, bool>? click)
     {
@@ -27,13 +34,30 @@ public sealed class ScriptRunner
     /// <summary>The last frame with a command (the run goes at least that long).</summary>
     public int LastFrame => _commands.Count == 0 ? 0 : _commands[^1].Frame;
 
+    /// <summary>Whether the script has waits, so that its length in frames is known only as it runs.</summary>
+    public bool Waits => _commands.Any(c => c.Verb == "wait");
+
+    /// <summary>Ends the run on the frame after the last command.</summary>
+    public bool QuitWhenDone { get; init; }
+
+    /// <summary>Why the script stopped the run (a wait that timed out); null while all goes well.</summary>
+    public string? Failure { get; private set; }
+
     public void Attach(Host host) => host.BeforeFrame += RunFrame;
 
     public void RunFrame(int frame)
     {
-        while (_next < _commands.Count && _commands[_next].Frame <= frame)
+        if (_doneAt is { } done && frame > done && QuitWhenDone) Application.Quit();
+        if (_wait != null && !WaitIsOver(frame)) return;
+        while (_next < _commands.Count && _commands[_next].Frame + _heldFrames <= frame)
         {
             var c = _commands[_next++];
+            if (c.Verb == "wait")
+            {
+                _wait = new ScriptWait(c);
+                if (!WaitIsOver(frame)) return;
+                continue;
+            }
             try
             {
                 Execute(c);
@@ -43,7 +67,31 @@ public sealed class ScriptRunner
                 Log.Error($"Script line {c.Line} ({c.Verb}): {e.Message}");
             }
         }
+        if (_next >= _commands.Count) _doneAt ??= frame;
     }
+
+    private bool WaitIsOver(int frame)
+    {
+        var wait = _wait!;
+        if (wait.Holds(_log))
+        {
+            _heldFrames = Math.Max(_heldFrames, frame - wait.Command.Frame);
+            _wait = null;
+            return true;
+        }
+        if (wait.TimedOut)
+        {
+            Failure = wait.TimeOutMessage();
+            Log.Error(Failure);
+            Application.Quit();
+            return false;
+        }
+        // Downloads and loads run on workers: a fast headless frame loop gives them the processor meanwhile.
+        Thread.Sleep(1);
+        return false;
+    }
+
+    public void Dispose() => _log.Dispose();
 
     private void Execute(ScriptCommand c)
     {

@@ -30,6 +30,9 @@ public class InputScriptTests
     [InlineData("\n3 press left", "Line 2", "takes 2 arguments")]
     [InlineData("3 set left Grip high", "Line 1", "not a number")]
     [InlineData("3 quit now", "Line 1", "takes 0 arguments")]
+    [InlineData("3 wait soon active Panel", "Line 1", "time-out")]
+    [InlineData("3 wait 99999 active Panel", "Line 1", "time-out")]
+    [InlineData("3 wait 5 visible Panel", "Line 1", "waits for active, inactive, log")]
     public void Faulty_lines_are_named(string text, string line, string reason)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text));

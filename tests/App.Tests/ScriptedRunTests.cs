@@ -72,6 +72,27 @@ public class ScriptedRunTests : IDisposable
     }
 
     [Fact]
+    public void A_script_switches_hand_tracking_on_through_the_headsets_feature()
+    {
+        Tav.TavHandTracking.Reset();
+        bool? during = null;
+        void Read(int frame) { if (frame == 2) during = Tav.TavHandTracking.IsHandTrackingEnabled; }
+        var path = Path.Combine(_dir, "hands.txt");
+        File.WriteAllText(path, "0 set head HandTrackingEnabled true\n3 quit\n");
+        Log.ToConsole = false;
+        using var host = new Engine.Hosting.HeadlessHost();
+        new World();
+        var headset = new SimulatedHeadset();
+        headset.Connect();
+        using var runner = new ScriptRunner(InputScript.Load(path), new HeadsetScriptDevices(headset), null);
+        runner.Attach(host);
+        host.BeforeFrame += Read;
+        host.Run(3);
+        World.Current.Shutdown();
+        Assert.True(during);
+    }
+
+    [Fact]
     public void Clicks_reach_ui_controls_by_name()
     {
         Engine.UI.Text? status = null;

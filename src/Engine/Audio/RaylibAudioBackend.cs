@@ -24,8 +24,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
             // The device is opened on a worker, so a sound server that hangs cannot stall the first frame.
             var open = Task.Run(() =>
             {
-                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                // A missing device is said once in the engine's log below, not in the drivers' own words.
+                SoundDriverChatter.Silence();
+                Raylib.SetTraceLogLevel(TraceLogLevel.Error);
                 Raylib.InitAudioDevice();
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
                 return Raylib.IsAudioDeviceReady();
             });
             if (open.Wait(wait) && open.Result) return new RaylibAudioBackend();

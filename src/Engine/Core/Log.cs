@@ -21,6 +21,9 @@ public static class Log
     /// <summary>Whether lines also go to the console (off in tests keeps their output readable).</summary>
     public static bool ToConsole { get; set; } = true;
 
+    /// <summary>The least level that reaches the console; the files get every line.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Log;
+
     /// <summary>Whether lines go to "Player.log" in the data folder.</summary>
     public static bool ToFile { get; set; } = true;
 
@@ -65,7 +68,7 @@ public static class Log
         };
         lock (Gate)
         {
-            if (ToConsole)
+            if (ToConsole && level >= ConsoleLevel)
             {
                 if (level == LogLevel.Error) Console.Error.WriteLine(line);
                 else Console.WriteLine(line);

@@ -63,12 +63,20 @@ public sealed class WindowHost : Host
         if (Keyboard.WasPressedThisFrame(KeyMap.ShowKeyMap)) ShowKeyMap = !ShowKeyMap;
     }
 
-    /// <summary>One line in a corner, so a person finds the controls without reading the README.</summary>
+    /// <summary>
+    /// One line in a corner, so a person finds the controls without reading the README, under the scene's own hint
+    /// lines (the keys that open its panels).
+    /// </summary>
     private static void DrawKeyMapHint()
     {
-        var box = new Rect(12f, Screen.Height - 40f, 300f, 28f);
-        ScreenOverlay.FillRect(box, new Color(0f, 0f, 0f, 0.55f));
-        ScreenOverlay.DrawText("F1: show the desktop controls", new Rect(box.X + 10f, box.Y + 4f, box.Width - 20f, 20f), 16f, Color.White);
+        const float line = 24f;
+        var lines = new List<string>(CornerHint.Current()) { "F1: show the desktop controls" };
+        var width = Math.Max(300f, Math.Min(Screen.Width - 24f, 24f + 9.5f * lines.Max(l => l.Length)));
+        var height = 8f + line * lines.Count;
+        var top = Screen.Height - 12f;
+        ScreenOverlay.FillRect(new Rect(12f, top - height, width, height), new Color(0f, 0f, 0f, 0.6f));
+        for (var i = 0; i < lines.Count; i++)
+            ScreenOverlay.DrawText(lines[i], new Rect(22f, top - 4f - line * (i + 1), width - 20f, line - 2f), 17f, Color.White);
     }
 
     /// <summary>Tells the world when the window gains or loses the input focus.</summary>
@@ -86,7 +94,8 @@ public sealed class WindowHost : Host
         var width = 780f;
         var top = Screen.Height - 20f;
         var box = new Rect(20f, top - height, width, height);
-        ScreenOverlay.FillRect(box, new Color(0f, 0f, 0f, 0.72f));
+        // Nearly opaque: the key map is read over busy panels.
+        ScreenOverlay.FillRect(box, new Color(0.04f, 0.045f, 0.06f, 0.95f));
         ScreenOverlay.DrawText("Key map (F1)", new Rect(box.X + 14f, top - 32f, width - 28f, 24f), 20f, new Color(1f, 0.85f, 0.3f));
         for (var i = 0; i < entries.Count; i++)
         {

@@ -23,8 +23,8 @@ public static class ArrangingPanels
         var root = canvas.Transform;
 
         var main = Panel(root, "PanelMain", new Vector2(-270, 0), new Vector2(420, 620), "Showroom");
-        UIFactory.CreateText(main.Transform, "Hint", "Y: this panel   X: catalog   B: settings of the held product   A: close all", 20,
-            new Vector2(0, 200), new Vector2(380, 60), TextAnchor.MiddleCenter, UIFactory.LightLabelColor);
+        UIFactory.CreateText(main.Transform, "Hint", "Y: this panel   X: catalog\nB: settings of the held product\nA: close all", 26,
+            new Vector2(0, 196), new Vector2(400, 96), TextAnchor.MiddleCenter, UIFactory.LightLabelColor);
         var catalogButton = UIFactory.CreateButton(main.Transform, "CatalogButton", "Catalog", new Vector2(0, 110), new Vector2(300, 70), 30);
         var saveButton = UIFactory.CreateButton(main.Transform, "SaveButton", "Save", new Vector2(0, 25), new Vector2(300, 70), 30);
         var reloadButton = UIFactory.CreateButton(main.Transform, "ReloadButton", "Reload saved", new Vector2(0, -60), new Vector2(300, 70), 30);

@@ -26,5 +26,7 @@ public static class ArrangingScene
         Toolkit.UIPointerRig.Attach(SceneObject.Find(PlayerRigBuilder.ControllerName(ControllerHand.Right))!.Transform, ControllerHand.Right);
         new SceneObject(ShowroomNames.ItemsParent);
         ArrangingPanels.Build(new Vector3(0f, 1.45f, 0.4f));
+        PanelKeysHint.Build(('Y', "main panel (catalog, save, reload, empty the room)"), ('X', "catalog"),
+            ('B', "settings of the held product"), ('A', "close the panels"));
     }
 }

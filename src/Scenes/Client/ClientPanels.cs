@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Showroom;
+using VRCanvas = Varnix.VRCanvas;
 
 namespace Scenes.Client;
 
@@ -14,7 +15,8 @@ public sealed class ClientPanels
     public Button AddButton = null!, LanguageButton = null!;
     public Text AddedNote = null!, LanguageLabel = null!, DescriptionText = null!;
 
-    private static readonly Vector3 PanelPosition = new(0f, 1.45f, -0.3f);
+    // Far enough ahead that the tallest panel, the cart, fits in the view with its title.
+    private static readonly Vector3 PanelPosition = new(0f, 1.4f, -0.1f);
 
     public static ClientPanels Build()
     {
@@ -66,6 +68,9 @@ public sealed class ClientPanels
     {
         var canvas = UIFactory.CreateWorldCanvas(name, size);
         canvas.Transform.Position = PanelPosition;
+        // Hidden when the UI input starts, so each panel takes the controller's ray camera when first shown;
+        // without it the panel would take its rays from the head's camera.
+        canvas.SceneObject.AddComponent<VRCanvas>();
         UIFactory.CreatePanel(canvas.Transform, "Background", UIFactory.PanelColor);
         obj = canvas.SceneObject;
         return canvas.Transform;

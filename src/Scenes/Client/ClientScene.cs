@@ -34,6 +34,8 @@ public static class ClientScene
 
         CartRowTemplate.Register();
         var panels = ClientPanels.Build();
+        PanelKeysHint.Build(('B', "description of the product the hand touches or holds"), ('X', "cart"),
+            ('Y', "main panel (empty cart, check out, refresh)"), ('A', "close the panels"));
 
         var logic = new SceneObject("Client Showroom");
         var owner = logic.AddComponent<DetectABXYclient>();

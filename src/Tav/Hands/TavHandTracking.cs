@@ -13,7 +13,7 @@ public static class TavHandTracking
     public static readonly InputFeatureUsage<bool> HandTrackingFeature = new("HandTrackingEnabled");
 
     /// <summary>The desktop key that switches between hands and controllers.</summary>
-    public const Key ToggleKey = Key.T;
+    public static Key ToggleKey => DesktopKeyMap.Default.ToggleHandTracking;
 
     public static bool IsHandTrackingEnabled
     {

@@ -219,6 +219,17 @@ public class DesktopHeadsetDriverTests : WorldTest
         Assert.All(map.Entries, e => Assert.False(string.IsNullOrWhiteSpace(e.Action)));
     }
 
+    [Theory]
+    [InlineData("C | ,", "X on the left hand, A on the right")]
+    [InlineData("V | M", "Y on the left hand, B on the right")]
+    [InlineData("Gamepad West | South", "X on the left hand, A on the right")]
+    [InlineData("Gamepad North | East", "Y on the left hand, B on the right")]
+    [InlineData("T", "Hand tracking")]
+    public void The_key_map_names_the_controller_buttons_by_their_letters_and_lists_hand_tracking(string keys, string action)
+    {
+        Assert.Contains(action, DesktopKeyMap.Default.Entries.Single(e => e.Keys == keys).Action);
+    }
+
     [Fact]
     public void The_readme_prints_the_key_map()
     {

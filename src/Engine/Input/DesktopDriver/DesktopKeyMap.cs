@@ -31,6 +31,9 @@ public sealed record DesktopKeyMap
     public HandKeys LeftHand { get; init; } = new(Key.Z, Key.X, Key.C, Key.V, Key.B, Key.F);
     public HandKeys RightHand { get; init; } = new(Key.Slash, Key.Period, Key.Comma, Key.M, Key.N, Key.J);
 
+    /// <summary>Switches the headset between tracking the controllers and the bare hands; the headset stand-in reads it.</summary>
+    public Key ToggleHandTracking { get; init; } = Key.T;
+
     /// <summary>Shows and hides the key map; the window handles it.</summary>
     public Key ShowKeyMap { get; init; } = Key.F1;
 
@@ -47,6 +50,10 @@ public sealed record DesktopKeyMap
         lines.AddRange(Entries.Select(e => $"| {Cell(e.Keys)} | {Cell(e.Action)} |"));
         return string.Join("\n", lines) + "\n";
     }
+
+    // The controllers' buttons by the letters printed on them, which the scenes' hints and panels use.
+    private const string PrimaryButtonAction = "Primary button: X on the left hand, A on the right";
+    private const string SecondaryButtonAction = "Secondary button: Y on the left hand, B on the right";
 
     private string StepKeysText() =>
         (StepForward, StepLeft, StepBack, StepRight) == (Key.UpArrow, Key.LeftArrow, Key.DownArrow, Key.RightArrow)
@@ -74,17 +81,18 @@ public sealed record DesktopKeyMap
             new(M(ActiveHandGrip), "Grip of the active hand"),
             new(Pair(h => h.Grip), "Grip (left | right hand)"),
             new(Pair(h => h.Trigger), "Trigger (left | right hand)"),
-            new(Pair(h => h.PrimaryButton), "Primary button (left | right hand)"),
-            new(Pair(h => h.SecondaryButton), "Secondary button (left | right hand)"),
+            new(Pair(h => h.PrimaryButton), PrimaryButtonAction),
+            new(Pair(h => h.SecondaryButton), SecondaryButtonAction),
             new(Pair(h => h.Menu), "Menu (left | right hand)"),
             new(Pair(h => h.StickClick), "Stick click (left | right hand)"),
             new("Gamepad left stick | right stick", "Walk | turn"),
             new("Gamepad left | right trigger", "Trigger (left | right hand)"),
             new("Gamepad left | right shoulder", "Grip (left | right hand)"),
-            new("Gamepad West | South", "Primary button (left | right hand)"),
-            new("Gamepad North | East", "Secondary button (left | right hand)"),
+            new("Gamepad West | South", PrimaryButtonAction),
+            new("Gamepad North | East", SecondaryButtonAction),
             new("Gamepad Select | Start", "Menu (left | right hand)"),
             new("Gamepad left | right stick press", "Stick click (left | right hand)"),
+            new(K(ToggleHandTracking), "Hand tracking on | off (the bare hands instead of the controllers)"),
             new(K(ShowKeyMap), "Show or hide this key map"),
         };
     }
