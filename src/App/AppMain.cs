@@ -19,6 +19,7 @@ public static class AppMain
         {
             options = AppOptions.Parse(args);
             if (options.InputScript != null) script = InputScript.Load(options.InputScript);
+            if (script != null && options.OutputDir != null) script = InputScript.InFolder(script, options.OutputDir);
             // Opened now, so a target that cannot take lines is a bad option rather than a fault at the first line.
             Log.AlsoWriteTo(options.LogFile);
         }

@@ -10,6 +10,7 @@ public sealed class AppOptions
     public int Frames { get; set; }
     public string? Screenshot { get; set; }
     public string? InputScript { get; set; }
+    public string? OutputDir { get; set; }
     public string? LogFile { get; set; }
     public string? DataDir { get; set; }
     public string? ServerUrl { get; set; }
@@ -24,6 +25,7 @@ public sealed class AppOptions
           --frames N            run N frames, then quit (frames advance 1/72 s each)
           --screenshot FILE     write a PNG of the last frame
           --input-script FILE   timed input commands (see README, "Input scripts")
+          --output DIR          folder for the script's screenshots and dumps (default: the current folder)
           --log FILE            write the log to FILE
           --data DIR            persistent data folder (new, empty, or already the showroom's)
           --server URL          showroom server to use
@@ -49,6 +51,7 @@ public sealed class AppOptions
                     break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--input-script": o.InputScript = Value(); break;
+                case "--output": o.OutputDir = Value(); break;
                 case "--log": o.LogFile = Value(); break;
                 case "--data": o.DataDir = Value(); break;
                 case "--server": o.ServerUrl = Value(); break;

@@ -56,6 +56,24 @@ public static class InputScript
 
     public static List<ScriptCommand> Load(string path) => Parse(File.ReadAllText(path));
 
+    /// <summary>
+    /// Puts the files the script writes (screenshots, dumps) into the folder; throws <see cref="FormatException"/>
+    /// naming the line of a file that would land outside it.
+    /// </summary>
+    public static List<ScriptCommand> InFolder(List<ScriptCommand> commands, string folder)
+    {
+        var root = Path.GetFullPath(folder);
+        var prefix = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
+        return commands.Select(c =>
+        {
+            if (c.Verb is not ("screenshot" or "dump")) return c;
+            var file = Path.GetFullPath(Path.Combine(root, c.Args[0]));
+            if (Path.IsPathRooted(c.Args[0]) || !file.StartsWith(prefix, StringComparison.Ordinal))
+                throw new FormatException($"Line {c.Line}: '{c.Args[0]}' is outside the output folder {root}.");
+            return c with { Args = new[] { file } };
+        }).ToList();
+    }
+
     internal static bool IsValue(string s) =>
         s is "true" or "false" || float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
 

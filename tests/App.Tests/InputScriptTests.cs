@@ -55,4 +55,25 @@ public class InputScriptTests
         var o = AppOptions.Parse(new[] { "--scene", "test-room", "--headless", "--frames", "3", "--server", "http://127.0.0.1:5000", "--size", "800x600" });
         Assert.Equal(("test-room", true, 3, "http://127.0.0.1:5000", 800, 600), (o.Scene, o.Headless, o.Frames, o.ServerUrl, o.Width, o.Height));
     }
+
+    [Fact]
+    public void Files_of_a_script_given_an_output_folder_land_in_it()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "script-out");
+        var script = InputScript.InFolder(InputScript.Parse("1 screenshot shots/a.png\n2 dump scene.json\n3 click Save Button\n"), dir);
+        Assert.Equal(Path.Combine(dir, "shots", "a.png"), script[0].Args[0]);
+        Assert.Equal(Path.Combine(dir, "scene.json"), script[1].Args[0]);
+        Assert.Equal("Save Button", script[2].Args[0]);
+    }
+
+    [Theory]
+    [InlineData("4 screenshot ../outside.png")]
+    [InlineData("4 dump /tmp/scene.json")]
+    [InlineData("4 dump shots/../../scene.json")]
+    public void A_script_may_not_write_outside_its_output_folder(string line)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.InFolder(InputScript.Parse(line), Path.Combine(Path.GetTempPath(), "script-out")));
+        Assert.Contains("Line 1", e.Message);
+        Assert.Contains("outside", e.Message);
+    }
 }

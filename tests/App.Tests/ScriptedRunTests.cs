@@ -92,6 +92,19 @@ public class ScriptedRunTests : IDisposable
     }
 
     [Fact]
+    public void A_dump_shows_what_texts_read()
+    {
+        var path = Path.Combine(_dir, "clicks.txt");
+        File.WriteAllText(path, "2 click Button\n3 dump dump.json\n4 quit\n");
+        Log.ToConsole = false;
+        Assert.Equal(0, AppMain.Run(new[] { "--headless", "--scene", "ui-test", "--input-script", path, "--data", _dir, "--output", _dir }));
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "dump.json")));
+        var status = doc.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString()!.EndsWith("/Status"));
+        var text = status.GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == "Text");
+        Assert.Equal("Button pressed 1 time", text.GetProperty("text").GetString());
+    }
+
+    [Fact]
     public void Unknown_scenes_and_broken_scripts_end_with_a_usage_error()
     {
         Assert.Equal(2, AppMain.Run(new[] { "--headless", "--scene", "no-such-scene" }));

@@ -4,7 +4,7 @@ using Engine.Core;
 
 namespace Engine.Hosting;
 
-/// <summary>Writes every object of the world as JSON: path, active flags, layer, tag, world pose and component types.</summary>
+/// <summary>Writes every object of the world as JSON: path, active flags, layer, tag, world pose and component types, with what each text shows.</summary>
 public static class SceneDump
 {
     public static string ToJson(World world)
@@ -37,6 +37,8 @@ public static class SceneDump
                     w.WriteStartObject();
                     w.WriteString("type", c.GetType().Name);
                     w.WriteBoolean("enabled", c.Enabled);
+                    var text = c switch { Engine.UI.Text ui => ui.Value, Engine.Rendering.TextMesh mesh => mesh.Text, _ => null };
+                    if (text != null) w.WriteString("text", text);
                     w.WriteEndObject();
                 }
                 w.WriteEndArray();
