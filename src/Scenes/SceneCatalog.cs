@@ -20,6 +20,7 @@ public static class SceneCatalog
         SceneManager.Register(Toolkit.ToolkitTestScene.Name, Toolkit.ToolkitTestScene.Build);
         SceneManager.Register(Controls.ControlsTestScene.Name, Controls.ControlsTestScene.Build);
         SceneManager.Register(Weapons.WeaponsTestScene.Name, Weapons.WeaponsTestScene.Build);
+        SceneManager.Register(Player.ClimbingWallScene.Name, Player.ClimbingWallScene.Build);
         SceneManager.Register(Samples.DebugUISampleScene.Name, Samples.DebugUISampleScene.Build);
         SceneManager.Register(Samples.StartMenuScene.Name, Samples.StartMenuScene.Build);
         SceneManager.Register(Samples.AppDeeplinkScene.Name, Samples.AppDeeplinkScene.Build);
