@@ -62,4 +62,27 @@ public class PlayerRoomRunTests : IDisposable
         Assert.Equal(floor + 0.8f, At(Dump("climb-second-pull.json"), Player, 1), 2);
         Assert.InRange(At(Dump("climb-dropped.json"), Head, 1), 1.5f, 1.65f);
     }
+
+    [Fact]
+    public void The_lift_carries_the_player_up_and_the_turntable_turns_them_with_it()
+    {
+        Run("lift", "ride-the-lift.txt");
+        AssertShots("lift-01-room.png", "lift-02-up.png", "lift-03-turned.png");
+        var board = Dump("lift-on-board.json");
+        var up = Dump("lift-up.json");
+        // At the top the player stands as high above the lift as before it rose.
+        var rise = At(up, "Lift", 1) - At(board, "Lift", 1);
+        Assert.Equal(1.5f, rise, 2);
+        Assert.Equal(At(board, Player, 1) + rise, At(up, Player, 1), 2);
+
+        // On the turntable the player is its child and turns as far as it does.
+        var on = Dump("turntable-on-board.json");
+        var turned = Dump("turntable-turned.json");
+        const string rider = "Turntable/" + Player;
+        static float Turn(List<JsonElement> from, List<JsonElement> to, string path) =>
+            ((At(to, path, 1, "rotation") - At(from, path, 1, "rotation")) % 360f + 360f) % 360f;
+        var tableTurn = Turn(on, turned, "Turntable");
+        Assert.InRange(tableTurn, 30f, 70f);
+        Assert.Equal(tableTurn, Turn(on, turned, rider), 0);
+    }
 }

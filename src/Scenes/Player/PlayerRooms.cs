@@ -32,13 +32,15 @@ public static class PlayerRooms
         player.Transform.Find($"{PlayerRigBuilder.CameraRigName}/{PlayerRigBuilder.TrackingSpaceName}/{PlayerRigBuilder.AnchorName(side)}")!;
 
     /// <summary>A title and a line of keys, facing the player at the start.</summary>
-    public static SceneObject Hint(string title, Vector3 position, params string[] keys) => Hint(title, position, 0f, keys);
+    public static SceneObject Hint(string title, Vector3 position, params string[] keys) => Hint(title, position, 0f, 1f, keys);
 
-    public static SceneObject Hint(string title, Vector3 position, float yaw, params string[] keys)
+    /// <summary>A hint read from further away is drawn larger by <paramref name="scale"/>.</summary>
+    public static SceneObject Hint(string title, Vector3 position, float yaw, float scale, params string[] keys)
     {
         var hint = new SceneObject(HintName);
         hint.Transform.Position = position;
         hint.Transform.Rotation = Engine.Mathematics.Rot.Euler(0f, yaw, 0f);
+        hint.Transform.LocalScale = new Vector3(scale);
         Line(hint.Transform, "Title", title, 40, 0f);
         for (var i = 0; i < keys.Length; i++) Line(hint.Transform, "Keys " + (i + 1), keys[i], 22, -0.09f - 0.055f * i);
         return hint;
