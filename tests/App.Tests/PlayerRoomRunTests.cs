@@ -85,4 +85,28 @@ public class PlayerRoomRunTests : IDisposable
         Assert.InRange(tableTurn, 30f, 70f);
         Assert.Equal(tableTurn, Turn(on, turned, rider), 0);
     }
+
+    [Fact]
+    public void The_settings_corner_calibrates_the_height_walks_by_arm_swing_and_switches_hand_and_controller_models()
+    {
+        Run("player-settings", "player-settings.txt");
+        AssertShots("settings-01-corner.png", "settings-02-calibrated.png", "settings-03-quillet-2.png", "settings-04-strata.png");
+        // Crouched to a 1.3 m headset and calibrated: the eye is at 1.65 m in the world.
+        var calibrated = Dump("settings-calibrated.json");
+        Assert.Equal(1.65f, At(calibrated, Head, 1), 2);
+        Assert.Equal("Eye height 1.65 m", Text(calibrated, "Player Readout/Eye Height"));
+        // Half a second of swinging at 0.15 m/s a hand walks 0.3 m/s x 5 x 0.5 s forward.
+        var swung = Dump("settings-swung.json");
+        Assert.InRange(At(swung, Player, 2) - At(calibrated, Player, 2), 0.7f, 0.8f);
+        Assert.Equal("Hands: Hands", Text(swung, "Player Readout/Hand Model"));
+
+        var quillet = Dump("settings-quillet-2.json");
+        Assert.Equal("Hands: Controllers", Text(quillet, "Player Readout/Hand Model"));
+        Assert.Equal("Controller: Quillet 2 Controller", Text(quillet, "Player Readout/Controller Model"));
+        var strata = Dump("settings-strata.json");
+        Assert.Equal("Controller: Strata Controller", Text(strata, "Player Readout/Controller Model"));
+        const string models = "PlayerController/CameraRig/TrackingSpace/RightControllerAnchor/RightController/RightHandModels";
+        Assert.True(Active(strata, models + "/Controllers/Strata Controller"));
+        Assert.False(Active(strata, models + "/Hands"));
+    }
 }
