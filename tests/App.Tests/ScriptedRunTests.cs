@@ -97,7 +97,7 @@ public class ScriptedRunTests : IDisposable
         var path = Path.Combine(_dir, "clicks.txt");
         File.WriteAllText(path, "2 click Button\n3 dump dump.json\n4 quit\n");
         Log.ToConsole = false;
-        Assert.Equal(0, AppMain.Run(new[] { "--headless", "--scene", "ui-test", "--input-script", path, "--data", _dir, "--output", _dir }));
+        Assert.Equal(0, AppMain.Run(new[] { "--headless", "--scene", "ui-test", "--input-script", path, "--data", DataDir, "--output", _dir }));
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "dump.json")));
         var status = doc.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString()!.EndsWith("/Status"));
         var text = status.GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == "Text");
