@@ -21,6 +21,9 @@ public static class SceneCatalog
         SceneManager.Register(Controls.ControlsTestScene.Name, Controls.ControlsTestScene.Build);
         SceneManager.Register(Weapons.WeaponsTestScene.Name, Weapons.WeaponsTestScene.Build);
         SceneManager.Register(Range.RangeScene.Name, Range.RangeScene.Build);
+        SceneManager.Register(Player.ClimbingWallScene.Name, Player.ClimbingWallScene.Build);
+        SceneManager.Register(Player.LiftScene.Name, Player.LiftScene.Build);
+        SceneManager.Register(Player.PlayerSettingsScene.Name, Player.PlayerSettingsScene.Build);
         SceneManager.Register(Samples.DebugUISampleScene.Name, Samples.DebugUISampleScene.Build);
         SceneManager.Register(Samples.StartMenuScene.Name, Samples.StartMenuScene.Build);
         SceneManager.Register(Samples.AppDeeplinkScene.Name, Samples.AppDeeplinkScene.Build);

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Scenes.Rig;
+using Varnix;
+
+namespace Scenes.Player;
+
+/// <summary>What the player rooms add to the shared rig, and the hint they float beside their props.</summary>
+public static class PlayerRooms
+{
+    public const string HintName = "Room Hint";
+
+    /// <summary>Climbing with the rig's tracked controllers: pulling a hand down on a hold lifts the player.</summary>
+    public static PlayerClimbing AddClimbing(SceneObject player)
+    {
+        var climbing = player.AddComponent<PlayerClimbing>();
+        climbing.LeftControllerTransform = Anchor(player, ControllerHand.Left);
+        climbing.RightControllerTransform = Anchor(player, ControllerHand.Right);
+        return climbing;
+    }
+
+    /// <summary>Rides what it stands on: the platforms' own mode says whether it is carried or parented.</summary>
+    public static PlayerMovingPlatformSupport AddPlatformSupport(SceneObject player)
+    {
+        var support = player.AddComponent<PlayerMovingPlatformSupport>();
+        support.GroundedLayers = 1 << Layers.Default;
+        return support;
+    }
+
+    public static Transform Anchor(SceneObject player, ControllerHand side) =>
+        player.Transform.Find($"{PlayerRigBuilder.CameraRigName}/{PlayerRigBuilder.TrackingSpaceName}/{PlayerRigBuilder.AnchorName(side)}")!;
+
+    /// <summary>A title and a line of keys, facing the player at the start.</summary>
+    public static SceneObject Hint(string title, Vector3 position, params string[] keys) => Hint(title, position, 0f, 1f, keys);
+
+    /// <summary>A hint read from further away is drawn larger by <paramref name="scale"/>.</summary>
+    public static SceneObject Hint(string title, Vector3 position, float yaw, float scale, params string[] keys)
+    {
+        var hint = new SceneObject(HintName);
+        hint.Transform.Position = position;
+        hint.Transform.Rotation = Engine.Mathematics.Rot.Euler(0f, yaw, 0f);
+        hint.Transform.LocalScale = new Vector3(scale);
+        Line(hint.Transform, "Title", title, 40, 0f);
+        for (var i = 0; i < keys.Length; i++) Line(hint.Transform, "Keys " + (i + 1), keys[i], 22, -0.09f - 0.055f * i);
+        return hint;
+    }
+
+    private static void Line(Transform parent, string name, string value, int size, float y)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.LocalPosition = new Vector3(0f, y, 0f);
+        var text = obj.AddComponent<TextMesh>();
+        text.Text = value;
+        text.FontSize = size;
+        text.CharacterSize = 0.02f;
+        text.Color = new Color(0.1f, 0.12f, 0.2f);
+    }
+}

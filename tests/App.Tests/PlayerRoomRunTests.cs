@@ -1,0 +1,112 @@
+using System.Text.Json;
+using Xunit;
+
+namespace App.Tests;
+
+/// <summary>
+/// The player rooms' demo scripts from scripts/demo, run in the real window into a temp folder: each uses one of the
+/// rig's components (climbing, platforms, height, arm swing, head collision, hand and controller models) and leaves
+/// screenshots and scene dumps whose outcome is checked here.
+/// </summary>
+public class PlayerRoomRunTests : IDisposable
+{
+    private const string Player = "PlayerController";
+    private const string Head = "PlayerController/CameraRig/TrackingSpace/CenterEyeAnchor";
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("app-player-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    private void Run(string scene, string script, params string[] extra)
+    {
+        Engine.Core.Log.ToConsole = false;
+        var path = Path.Combine(Repository.Root, "scripts", "demo", script);
+        var code = AppMain.Run(new[] { "--scene", scene, "--input-script", path, "--output", _dir, "--data", Path.Combine(_dir, "data") }
+            .Concat(extra).ToArray());
+        Assert.Equal(0, code);
+    }
+
+    private void AssertShots(params string[] shots)
+    {
+        foreach (var shot in shots) Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
+    }
+
+    private List<JsonElement> Dump(string file)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, file)));
+        return doc.RootElement.GetProperty("objects").EnumerateArray().Select(o => o.Clone()).ToList();
+    }
+
+    private static JsonElement Object(List<JsonElement> objects, string path) => objects.Single(o => o.GetProperty("path").GetString() == path);
+
+    private static float At(List<JsonElement> objects, string path, int axis, string property = "position") =>
+        Object(objects, path).GetProperty(property)[axis].GetSingle();
+
+    private static string? Text(List<JsonElement> objects, string path) =>
+        Object(objects, path).GetProperty("components").EnumerateArray().Where(c => c.TryGetProperty("text", out _))
+            .Select(c => c.GetProperty("text").GetString()).FirstOrDefault();
+
+    private static bool Active(List<JsonElement> objects, string path) => Object(objects, path).GetProperty("activeInHierarchy").GetBoolean();
+
+    [Fact]
+    public void Pulling_down_on_the_holds_lifts_the_player_and_letting_go_drops_them()
+    {
+        Run("climbing-wall", "climb-the-wall.txt");
+        AssertShots("climb-01-wall.png", "climb-02-at-the-wall.png", "climb-03-up.png", "climb-04-dropped.png");
+        var floor = At(Dump("climb-dropped.json"), Player, 1);
+        // Each pull brings the hand 0.4 m down: the body goes 0.4 m up, and stays there while the next hand holds.
+        Assert.Equal(floor + 0.4f, At(Dump("climb-first-pull.json"), Player, 1), 2);
+        Assert.Equal(floor + 0.8f, At(Dump("climb-second-pull.json"), Player, 1), 2);
+        Assert.InRange(At(Dump("climb-dropped.json"), Head, 1), 1.5f, 1.65f);
+    }
+
+    [Fact]
+    public void The_lift_carries_the_player_up_and_the_turntable_turns_them_with_it()
+    {
+        Run("lift", "ride-the-lift.txt");
+        AssertShots("lift-01-room.png", "lift-02-up.png", "lift-03-turned.png");
+        var board = Dump("lift-on-board.json");
+        var up = Dump("lift-up.json");
+        // At the top the player stands as high above the lift as before it rose.
+        var rise = At(up, "Lift", 1) - At(board, "Lift", 1);
+        Assert.Equal(1.5f, rise, 2);
+        Assert.Equal(At(board, Player, 1) + rise, At(up, Player, 1), 2);
+
+        // On the turntable the player is its child and turns as far as it does.
+        var on = Dump("turntable-on-board.json");
+        var turned = Dump("turntable-turned.json");
+        const string rider = "Turntable/" + Player;
+        static float Turn(List<JsonElement> from, List<JsonElement> to, string path) =>
+            ((At(to, path, 1, "rotation") - At(from, path, 1, "rotation")) % 360f + 360f) % 360f;
+        var tableTurn = Turn(on, turned, "Turntable");
+        Assert.InRange(tableTurn, 30f, 70f);
+        Assert.Equal(tableTurn, Turn(on, turned, rider), 0);
+    }
+
+    [Fact]
+    public void The_settings_corner_calibrates_the_height_walks_by_arm_swing_and_switches_hand_and_controller_models()
+    {
+        Run("player-settings", "player-settings.txt");
+        AssertShots("settings-01-corner.png", "settings-02-calibrated.png", "settings-03-quillet-2.png", "settings-04-strata.png");
+        // Crouched to a 1.3 m headset and calibrated: the eye is at 1.65 m in the world.
+        var calibrated = Dump("settings-calibrated.json");
+        Assert.Equal(1.65f, At(calibrated, Head, 1), 2);
+        Assert.Equal("Eye height 1.65 m", Text(calibrated, "Player Readout/Eye Height"));
+        // Half a second of swinging at 0.15 m/s a hand walks 0.3 m/s x 5 x 0.5 s forward.
+        var swung = Dump("settings-swung.json");
+        Assert.InRange(At(swung, Player, 2) - At(calibrated, Player, 2), 0.7f, 0.8f);
+        Assert.Equal("Hands: Hands", Text(swung, "Player Readout/Hand Model"));
+
+        var quillet = Dump("settings-quillet-2.json");
+        Assert.Equal("Hands: Controllers", Text(quillet, "Player Readout/Hand Model"));
+        Assert.Equal("Controller: Quillet 2 Controller", Text(quillet, "Player Readout/Controller Model"));
+        var strata = Dump("settings-strata.json");
+        Assert.Equal("Controller: Strata Controller", Text(strata, "Player Readout/Controller Model"));
+        const string models = "PlayerController/CameraRig/TrackingSpace/RightControllerAnchor/RightController/RightHandModels";
+        Assert.True(Active(strata, models + "/Controllers/Strata Controller"));
+        Assert.False(Active(strata, models + "/Hands"));
+    }
+}
