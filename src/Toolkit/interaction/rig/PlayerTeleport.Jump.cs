@@ -60,35 +60,6 @@ public partial class PlayerTeleport
             : StartRoutine(sequence);
     }
 
-    /// <summary>Announces the coming teleport and covers the view.</summary>
-    public virtual void BeforeTeleportFade()
-    {
-        OnBeforeTeleportFade?.Invoke();
-        FadeIn();
-    }
-
-    /// <summary>Covers the view (again, for a teleport called from outside) and announces the jump.</summary>
-    public virtual void BeforeTeleport()
-    {
-        FadeIn();
-        OnBeforeTeleport?.Invoke();
-    }
-
-    /// <summary>Uncovers the view and announces the landing; the pad landed on, if any, raises its own event.</summary>
-    public virtual void AfterTeleport()
-    {
-        if (FadeScreenOnTeleport && fader.IsAlive()) fader.DoFadeOut();
-        OnAfterTeleport?.Invoke();
-        if (landingPad.IsAlive()) landingPad.OnPlayerTeleported.Invoke();
-    }
-
-    private void FadeIn()
-    {
-        if (!FadeScreenOnTeleport || !fader.IsAlive()) return;
-        fader.FadeInSpeed = TeleportFadeSpeed;
-        fader.DoFadeIn();
-    }
-
     // The pad is the one this jump was aimed at, so a later jump elsewhere does not raise its event.
     private IEnumerator TeleportSequence(Vector3 destination, Quaternion rotation, bool turn, TeleportDestination? pad)
     {
