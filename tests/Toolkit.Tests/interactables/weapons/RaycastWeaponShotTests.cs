@@ -9,26 +9,16 @@ namespace Toolkit.Tests.Interactables;
 /// <summary>One shot of a held pistol: what holds it back, the chamber after it, the muzzle flash, the casing and the kick.</summary>
 public class RaycastWeaponShotTests : WeaponWorldTest
 {
-    private readonly SceneObject _casingTemplate;
     private SceneObject _flash = null!;
-
-    public RaycastWeaponShotTests()
-    {
-        _casingTemplate = Resources.NewDetachedObject("Casing");
-        _casingTemplate.AddComponent<BoxCollider>().Size = new Vector3(0.01f);
-        _casingTemplate.AddComponent<Rigidbody>();
-    }
 
     private RaycastWeapon Pistol(Action<RaycastWeapon> setup) => HeldPistol(w =>
     {
         _flash = new SceneObject("Flash");
         _flash.Transform.SetParent(w.Transform, false);
         w.MuzzleFlashObject = _flash;
-        w.BulletCasingPrefab = _casingTemplate;
+        w.BulletCasingPrefab = CasingTemplate;
         setup(w);
     });
-
-    private static int Casings() => SceneObject.FindAllOfType<Rigidbody>().Count(b => b.SceneObject.Name.StartsWith("Casing"));
 
     [Fact]
     public void A_weapon_that_must_chamber_its_rounds_clicks_once_per_held_pull_with_an_empty_chamber_even_when_automatic()
@@ -40,12 +30,13 @@ public class RaycastWeaponShotTests : WeaponWorldTest
         });
 
         Trigger(1f, 10);
-        Assert.Equal(0, Shots);
-        Assert.Equal(1, Played(EmptyClip));
-        Assert.Equal(0, Played(ShotClip));
-        Trigger(0f);
-        Trigger(1f);
-        Assert.Equal(2, Played(EmptyClip));
+        Assert.Equal((0, 1, 0), (Shots, Played(EmptyClip), Played(ShotClip)));
+        for (var pull = 2; pull <= 3; pull++)
+        {
+            Trigger(0f);
+            Trigger(1f, 5);
+            Assert.Equal(pull, Played(EmptyClip));
+        }
     }
 
     [Fact]

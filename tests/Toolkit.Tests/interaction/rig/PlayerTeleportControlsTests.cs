@@ -11,21 +11,14 @@ namespace Toolkit.Tests.Interaction;
 /// The scenes' rig's teleport by each of its input modes, its marker turning (or not) and the landing's fade and
 /// height, in a stepped world over a real floor.
 /// </summary>
-public class PlayerTeleportControlsTests : RigWorldTest
+public class PlayerTeleportControlsTests : TeleportRigWorldTest
 {
-    private readonly PlayerTeleport _teleport;
-    private readonly ScreenFader _fader;
 
     public PlayerTeleportControlsTests()
     {
-        _teleport = Player.GetComponent<PlayerTeleport>()!;
-        _fader = Head.GetComponent<ScreenFader>()!;
-        Player.GetComponent<LocomotionManager>()!.ChangeLocomotion(LocomotionKind.Teleport, false);
-        _teleport.TeleportDelay = 0f;
+        Teleport.TeleportDelay = 0f;
         Step();
     }
-
-    private SceneObject Marker => _teleport.TeleportMarker!;
 
     private float FeetZ => Player.Transform.Position.Z;
 
@@ -34,7 +27,7 @@ public class PlayerTeleportControlsTests : RigWorldTest
     {
         input(true);
         Step(3);
-        Assert.True(_teleport.AimingTeleport);
+        Assert.True(Teleport.AimingTeleport);
         Assert.True(Marker.ActiveSelf);
         input(false);
         Step(2);
@@ -50,26 +43,26 @@ public class PlayerTeleportControlsTests : RigWorldTest
         switch (mode)
         {
             case "thumbstick down left":
-                _teleport.ControlType = TeleportInputMode.ThumbstickDown;
+                Teleport.ControlType = TeleportInputMode.ThumbstickDown;
                 // The rig's left stick click would switch to smooth locomotion.
                 Player.GetComponent<LocomotionManager>()!.locomotionToggleInput.Clear();
                 input = down => Headset.LeftHand.Set(CommonUsages.Primary2DAxisClick, down);
                 break;
             case "thumbstick down right":
-                _teleport.ControlType = TeleportInputMode.ThumbstickDown;
-                _teleport.HandSide = ControllerHand.Right;
+                Teleport.ControlType = TeleportInputMode.ThumbstickDown;
+                Teleport.HandSide = ControllerHand.Right;
                 input = down => Headset.RightHand.Set(CommonUsages.Primary2DAxisClick, down);
                 break;
             case "b button":
-                _teleport.ControlType = TeleportInputMode.BButton;
+                Teleport.ControlType = TeleportInputMode.BButton;
                 input = down => Headset.RightHand.Set(CommonUsages.SecondaryButton, down);
                 break;
             default:
                 // The extra action aims on its own; with no mode of its own the teleport is released as soon as it lets go.
-                _teleport.ControlType = TeleportInputMode.None;
+                Teleport.ControlType = TeleportInputMode.None;
                 var action = new InputAction("aim", InputActionType.Value, "<XRController>{LeftHand}/{secondary2DAxis}");
                 action.Enable();
-                _teleport.InitiateTeleportAction = InputActionReference.Create(action);
+                Teleport.InitiateTeleportAction = InputActionReference.Create(action);
                 input = down => Headset.LeftHand.Set(CommonUsages.Secondary2DAxis, down ? new Vector2(0f, 1f) : Vector2.Zero);
                 break;
         }
@@ -86,23 +79,23 @@ public class PlayerTeleportControlsTests : RigWorldTest
     [InlineData(TeleportInputMode.BButton)]
     public void The_stick_does_not_aim_a_mode_that_is_not_its_own(TeleportInputMode mode)
     {
-        _teleport.ControlType = mode;
+        Teleport.ControlType = mode;
 
         Walk(new Vector2(0f, 1f), 3);
 
-        Assert.False(_teleport.AimingTeleport);
+        Assert.False(Teleport.AimingTeleport);
         Assert.False(Marker.ActiveSelf);
     }
 
     [Fact]
     public void Without_teleport_rotation_the_stick_leaves_the_marker_and_the_player_s_heading_and_the_indicator_is_hidden()
     {
-        _teleport.AllowTeleportRotation = false;
+        Teleport.AllowTeleportRotation = false;
 
         Walk(new Vector2(0f, 1f), 2);
         Walk(new Vector2(1f, 0f), 2);
         Assert.Equal(0f, Marker.Transform.EulerAngles.Y, 1f);
-        Assert.False(_teleport.DirectionIndicator!.SceneObject.ActiveSelf);
+        Assert.False(Teleport.DirectionIndicator!.SceneObject.ActiveSelf);
         Walk(Vector2.Zero, 2);
 
         Assert.Equal(0f, Yaw, 1f);
@@ -111,22 +104,22 @@ public class PlayerTeleportControlsTests : RigWorldTest
     [Fact]
     public void A_straight_arrow_keeps_the_marker_facing_the_player_s_own_forward()
     {
-        _teleport.ForceStraightArrow = true;
+        Teleport.ForceStraightArrow = true;
         Player.Transform.Rotation = Rot.Euler(0f, 30f, 0f);
 
         Walk(new Vector2(0f, 1f), 2);
         Walk(new Vector2(1f, 0f), 2);
 
         Assert.True(Quaternion.Dot(Player.Transform.Rotation, Marker.Transform.Rotation) > 0.9999f);
-        Assert.True(_teleport.DirectionIndicator!.SceneObject.ActiveSelf);
+        Assert.True(Teleport.DirectionIndicator!.SceneObject.ActiveSelf);
     }
 
     [Fact]
     public void Without_the_screen_fade_the_view_stays_clear_through_the_jump()
     {
-        _teleport.FadeScreenOnTeleport = false;
+        Teleport.FadeScreenOnTeleport = false;
         var alphas = new List<float>();
-        void Before() => alphas.Add(_fader.CurrentAlpha);
+        void Before() => alphas.Add(Fader.CurrentAlpha);
         PlayerTeleport.OnBeforeTeleport += Before;
         try
         {
@@ -135,13 +128,13 @@ public class PlayerTeleportControlsTests : RigWorldTest
         finally { PlayerTeleport.OnBeforeTeleport -= Before; }
 
         Assert.Equal(new[] { 0f }, alphas);
-        Assert.Equal(0f, _fader.CurrentAlpha);
+        Assert.Equal(0f, Fader.CurrentAlpha);
     }
 
     [Fact]
     public void The_height_offset_lifts_the_landing_point()
     {
-        _teleport.TeleportYOffset = 0.5f;
+        Teleport.TeleportYOffset = 0.5f;
         var heights = new List<float>();
         void After() => heights.Add(Feet);
         PlayerTeleport.OnAfterTeleport += After;
