@@ -103,7 +103,7 @@ public sealed class ConfigurableJoint : Joint
         var motions = new[] { Effective(_xMotion), Effective(_yMotion), Effective(_zMotion) };
         if (motions.All(m => m == ConfigurableJointMotion.Locked))
         {
-            var socket = JointSolver.Create<BallSocket>(system.J, own, other);
+            var socket = JointSolver.Create<BallSocket>(system.Simulation, own, other);
             socket.Initialize(a1);
             socket.Anchor2 = a2;
             Linear.Add(socket);
@@ -114,7 +114,7 @@ public sealed class ConfigurableJoint : Joint
             for (var i = 0; i < 3; i++)
             {
                 if (motions[i] == ConfigurableJointMotion.Free) continue;
-                var plane = JointSolver.Create<PointOnPlane>(system.J, own, other);
+                var plane = JointSolver.Create<PointOnPlane>(system.Simulation, own, other);
                 var limit = motions[i] == ConfigurableJointMotion.Locked
                     ? Jitter2.Dynamics.Constraints.LinearLimit.Fixed
                     : new Jitter2.Dynamics.Constraints.LinearLimit(-_linearLimit.Limit, _linearLimit.Limit);
@@ -136,7 +136,7 @@ public sealed class ConfigurableJoint : Joint
         const ConfigurableJointMotion locked = ConfigurableJointMotion.Locked;
         if (x == locked && y == locked && z == locked)
         {
-            var fixedAngle = JointSolver.Create<FixedAngle>(system.J, own, other);
+            var fixedAngle = JointSolver.Create<FixedAngle>(system.Simulation, own, other);
             fixedAngle.Initialize();
             Angular.Add(fixedAngle);
             return;
@@ -162,13 +162,13 @@ public sealed class ConfigurableJoint : Joint
             var ly = y == ConfigurableJointMotion.Limited ? _angularYLimit.Limit : y == locked ? 0f : 180f;
             var lz = z == ConfigurableJointMotion.Limited ? _angularZLimit.Limit : z == locked ? 0f : 180f;
             var swing = Math.Clamp(MathF.Max(ly, lz), 0.05f, 179.9f);
-            var cone = JointSolver.Create<ConeLimit>(system.J, own, other);
+            var cone = JointSolver.Create<ConeLimit>(system.Simulation, own, other);
             cone.Initialize(ax.ToJ(), AngularLimit.FromDegree(0f, swing));
             Angular.Add(cone);
         }
         if (x != ConfigurableJointMotion.Free)
         {
-            var twist = JointSolver.Create<TwistAngle>(system.J, own, other);
+            var twist = JointSolver.Create<TwistAngle>(system.Simulation, own, other);
             var limit = x == locked ? AngularLimit.Fixed : AngularLimit.FromDegree(_lowAngularXLimit.Limit, _highAngularXLimit.Limit);
             twist.Initialize(ax.ToJ(), ax.ToJ(), limit);
             Angular.Add(twist);
@@ -177,7 +177,7 @@ public sealed class ConfigurableJoint : Joint
 
     private void AddHinge(PhysicsSystem system, RigidBody own, RigidBody other, Vector3 axis, ConfigurableJointMotion motion, float low, float high)
     {
-        var hinge = JointSolver.Create<HingeAngle>(system.J, own, other);
+        var hinge = JointSolver.Create<HingeAngle>(system.Simulation, own, other);
         var limit = motion == ConfigurableJointMotion.Limited ? AngularLimit.FromDegree(MathF.Min(low, high), MathF.Max(low, high)) : AngularLimit.Full;
         hinge.Initialize(axis.ToJ(), limit);
         Angular.Add(hinge);

@@ -8,11 +8,11 @@ public sealed class FixedJoint : Joint
 {
     internal override void CreateConstraints(PhysicsSystem system, RigidBody own, RigidBody other)
     {
-        var socket = JointSolver.Create<BallSocket>(system.J, own, other);
+        var socket = JointSolver.Create<BallSocket>(system.Simulation, own, other);
         socket.Initialize(WorldAnchor.ToJ());
         socket.Anchor2 = ConnectedWorldAnchor.ToJ();
         Linear.Add(socket);
-        var angle = JointSolver.Create<FixedAngle>(system.J, own, other);
+        var angle = JointSolver.Create<FixedAngle>(system.Simulation, own, other);
         angle.Initialize();
         Angular.Add(angle);
     }

@@ -66,18 +66,18 @@ public sealed class HingeJoint : Joint
 
     internal override void CreateConstraints(PhysicsSystem system, RigidBody own, RigidBody other)
     {
-        var socket = JointSolver.Create<BallSocket>(system.J, own, other);
+        var socket = JointSolver.Create<BallSocket>(system.Simulation, own, other);
         socket.Initialize(WorldAnchor.ToJ());
         socket.Anchor2 = ConnectedWorldAnchor.ToJ();
         Linear.Add(socket);
-        _angle = JointSolver.Create<HingeAngle>(system.J, own, other);
+        _angle = JointSolver.Create<HingeAngle>(system.Simulation, own, other);
         var limit = _useLimits ? AngularLimit.FromDegree(_limits.Min, _limits.Max) : AngularLimit.Full;
         _angle.Initialize(WorldAxis.ToJ(), limit);
         Angular.Add(_angle);
         _angularMotor = null;
         if (_useMotor)
         {
-            _angularMotor = JointSolver.Create<AngularMotor>(system.J, own, other);
+            _angularMotor = JointSolver.Create<AngularMotor>(system.Simulation, own, other);
             _angularMotor.Initialize(WorldAxis.ToJ());
             ApplyMotor(_angularMotor);
             Angular.Add(_angularMotor);

@@ -148,7 +148,7 @@ public abstract class Joint : Component
         if (_autoConfigureConnectedAnchor)
             _connectedAnchor = _connectedBody != null ? _connectedBody.Transform.InverseTransformPoint(WorldAnchor) : WorldAnchor;
         Body1 = own.Body.J;
-        Body2 = _connectedBody?.Body!.J ?? system.J.NullBody;
+        Body2 = _connectedBody?.Body!.J ?? system.Simulation.NullBody;
         if (Body1 == Body2) return false;
         CreateConstraints(system, Body1, Body2);
         Built = true;
@@ -158,7 +158,7 @@ public abstract class Joint : Component
     internal void Teardown(PhysicsSystem system)
     {
         foreach (var c in Linear.Concat(Angular))
-            if (c.IsValid && !system.J.IsDisposed) system.J.Remove(c);
+            if (c.IsValid && !system.Simulation.IsDisposed) system.Simulation.Remove(c);
         Linear.Clear();
         Angular.Clear();
         Built = false;

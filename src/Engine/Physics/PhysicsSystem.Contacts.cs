@@ -67,7 +67,7 @@ public sealed partial class PhysicsSystem
     private void DispatchContacts()
     {
         var stamp = ++_dispatchStamp;
-        var span = J.RawData.Contacts;
+        var span = Simulation.RawData.Contacts;
         for (var i = 0; i < span.Length; i++)
         {
             ref var cd = ref span[i];
@@ -234,7 +234,7 @@ public sealed partial class PhysicsSystem
         var p1 = body.Position;
         shape.CalculateBoundingBox(o1, p1, out var box);
         _candidates.Clear();
-        J.DynamicTree.Query(_candidates, box);
+        Simulation.DynamicTree.Query(_candidates, box);
         foreach (var proxy in _candidates)
         {
             if (proxy is not RigidBodyShape other || other == shape) continue;

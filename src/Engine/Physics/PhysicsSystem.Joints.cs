@@ -88,10 +88,10 @@ public sealed partial class PhysicsSystem
         _jointPairs.Clear();
         foreach (var j in _joints)
         {
-            if (!j.Built || j.EnableCollision || j.Body1 == null || j.Body2 == null || j.Body2 == J.NullBody) continue;
+            if (!j.Built || j.EnableCollision || j.Body1 == null || j.Body2 == null || j.Body2 == Simulation.NullBody) continue;
             _jointPairs.Add(PairKey(j.Body1.RigidBodyId, j.Body2.RigidBodyId));
             foreach (var arbiter in j.Body1.Contacts.ToArray())
-                if (arbiter.Body1 == j.Body2 || arbiter.Body2 == j.Body2) J.Remove(arbiter);
+                if (arbiter.Body1 == j.Body2 || arbiter.Body2 == j.Body2) Simulation.Remove(arbiter);
         }
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class PhysicsSystem
         hit = default;
         var triggers = Physics.HitsTriggers(q);
         var max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
-        var found = J.DynamicTree.RayCast(ray.Origin.ToJ(), ray.Direction.ToJ(), max,
+        var found = Simulation.DynamicTree.RayCast(ray.Origin.ToJ(), ray.Direction.ToJ(), max,
             p => Accepts(p, layerMask, triggers, exclude),
             r => r.Normal.LengthSquared() > 0f,
             out var proxy, out var normal, out var lambda);
@@ -40,7 +40,7 @@ public sealed partial class PhysicsSystem
         var origin = ray.Origin.ToJ();
         var dir = ray.Direction.ToJ();
         _queryCandidates.Clear();
-        J.DynamicTree.Query(_queryCandidates, origin, dir);
+        Simulation.DynamicTree.Query(_queryCandidates, origin, dir);
         var best = new Dictionary<Collider, RaycastHit>();
         foreach (var proxy in _queryCandidates)
         {
@@ -73,14 +73,14 @@ public sealed partial class PhysicsSystem
         switch (cast.Type)
         {
             case CastShape.Kind.Sphere:
-                found = J.DynamicTree.SweepCastSphere(cast.Radius, pos, dir, max, pre, post, out proxy, out _, out pointB, out normal, out lambda);
+                found = Simulation.DynamicTree.SweepCastSphere(cast.Radius, pos, dir, max, pre, post, out proxy, out _, out pointB, out normal, out lambda);
                 break;
             case CastShape.Kind.Capsule:
-                found = J.DynamicTree.SweepCastCapsule(cast.Radius, cast.HalfLength, ori, pos, dir, max, pre, post, out proxy, out _, out pointB, out normal, out lambda);
+                found = Simulation.DynamicTree.SweepCastCapsule(cast.Radius, cast.HalfLength, ori, pos, dir, max, pre, post, out proxy, out _, out pointB, out normal, out lambda);
                 break;
             default:
                 var he = cast.HalfExtents.ToJ();
-                found = J.DynamicTree.SweepCastBox(he, ori, pos, dir, max, pre, post, out proxy, out _, out pointB, out normal, out lambda);
+                found = Simulation.DynamicTree.SweepCastBox(he, ori, pos, dir, max, pre, post, out proxy, out _, out pointB, out normal, out lambda);
                 break;
         }
         if (!found || proxy == null || ColliderOf(proxy) is not { } c || lambda > maxDistance) return false;
@@ -98,7 +98,7 @@ public sealed partial class PhysicsSystem
         var (min, max) = cast.SweptBounds(dirN * reach);
         var box = new JBoundingBox(min.ToJ(), max.ToJ());
         _queryCandidates.Clear();
-        J.DynamicTree.Query(_queryCandidates, box);
+        Simulation.DynamicTree.Query(_queryCandidates, box);
         var triggers = Physics.HitsTriggers(q);
         var best = new Dictionary<Collider, RaycastHit>();
         foreach (var proxy in _queryCandidates)
@@ -118,7 +118,7 @@ public sealed partial class PhysicsSystem
         var (min, max) = cast.SweptBounds(Vector3.Zero);
         var box = new JBoundingBox(min.ToJ(), max.ToJ());
         _queryCandidates.Clear();
-        J.DynamicTree.Query(_queryCandidates, box);
+        Simulation.DynamicTree.Query(_queryCandidates, box);
         var triggers = Physics.HitsTriggers(q);
         var result = new List<Collider>();
         foreach (var proxy in _queryCandidates)

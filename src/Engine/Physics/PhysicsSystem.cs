@@ -25,16 +25,17 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     public PhysicsSystem()
     {
-        J = new JWorld
+        Simulation = new JWorld
         {
             SubstepCount = 1,
             AllowDeactivation = Physics.AllowSleeping,
         };
-        J.BroadPhaseFilter = new PairFilter(this);
-        J.PreSubStep += OnPreSubStep;
+        Simulation.BroadPhaseFilter = new PairFilter(this);
+        Simulation.PreSubStep += OnPreSubStep;
     }
 
-    internal JWorld J { get; }
+    /// <summary>The rigid-body world beneath the components: its bodies, shapes, contacts and joint constraints.</summary>
+    internal JWorld Simulation { get; }
 
     /// <summary>The physics system of the running world, created on first use.</summary>
     public static PhysicsSystem Current => Core.World.Current.GetOrAddSystem<PhysicsSystem>();
@@ -54,22 +55,22 @@ public sealed partial class PhysicsSystem : WorldSystem
     {
         _contacts.Clear();
         _triggerPairs.Clear();
-        J.Dispose();
+        Simulation.Dispose();
     }
 
     /// <summary>Advances the simulation by <paramref name="dt"/> seconds and reports contacts and triggers.</summary>
     internal void Step(float dt)
     {
-        if (dt <= 0 || J.IsDisposed) return;
+        if (dt <= 0 || Simulation.IsDisposed) return;
         Flush();
         foreach (var b in _staticBodies) SyncFromTransform(b);
         SimulateWheels(dt);
         for (var i = 0; i < _movingBodies.Count; i++) PrepareBody(_movingBodies[i], dt);
         Flush();
         BeforeSolve(dt);
-        J.Gravity = Physics.Gravity.ToJ();
-        J.AllowDeactivation = Physics.AllowSleeping;
-        J.Step(dt, false);
+        Simulation.Gravity = Physics.Gravity.ToJ();
+        Simulation.AllowDeactivation = Physics.AllowSleeping;
+        Simulation.Step(dt, false);
         StepCount++;
         for (var i = 0; i < _movingBodies.Count; i++) FinishBody(_movingBodies[i]);
         AfterSolve(dt);
@@ -80,7 +81,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     internal void AddRigidbody(Rigidbody rb)
     {
         if (rb.Body != null) return;
-        var j = J.CreateRigidBody();
+        var j = Simulation.CreateRigidBody();
         var b = new PhysicsBody(this, j, rb.Transform, rb, null);
         rb.Body = b;
         ApplyMotion(rb, b);
@@ -109,7 +110,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         b.Colliders.Clear();
         _movingBodies.Remove(b);
         _dirtyBodies.Remove(b);
-        if (!J.IsDisposed) J.Remove(b.J);
+        if (!Simulation.IsDisposed) Simulation.Remove(b.J);
         rb.Body = null;
         JointsChanged();
     }
@@ -182,7 +183,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     /// <summary>Brings pending collider and body changes into the simulation; queries call it so they see new objects.</summary>
     internal void Flush()
     {
-        if (J.IsDisposed) return;
+        if (Simulation.IsDisposed) return;
         if (_pendingColliders.Count > 0)
         {
             var batch = _pendingColliders.ToArray();
@@ -253,7 +254,7 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     private PhysicsBody CreateOwnedBody(Collider c, MotionType motion)
     {
-        var j = J.CreateRigidBody();
+        var j = Simulation.CreateRigidBody();
         j.MotionType = motion;
         j.AffectedByGravity = false;
         j.Friction = 0.6f;
@@ -269,14 +270,14 @@ public sealed partial class PhysicsSystem : WorldSystem
         _staticBodies.Remove(b);
         _movingBodies.Remove(b);
         _dirtyBodies.Remove(b);
-        if (!J.IsDisposed) J.Remove(b.J);
+        if (!Simulation.IsDisposed) Simulation.Remove(b.J);
     }
 
     private void DetachShapes(Collider c)
     {
         if (c.Body == null || c.Shapes.Count == 0) return;
         foreach (var s in c.Shapes) _colliderByShape.Remove(s.ShapeId);
-        if (!J.IsDisposed) c.Body.J.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        if (!Simulation.IsDisposed) c.Body.J.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
         c.Shapes.Clear();
     }
 
@@ -582,7 +583,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     private void OnPreSubStep(Jitter2.TimeStep step)
     {
         if (_materialColliders == 0) return;
-        var contacts = J.RawData.ActiveContacts;
+        var contacts = Simulation.RawData.ActiveContacts;
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];

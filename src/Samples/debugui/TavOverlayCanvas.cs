@@ -62,79 +62,123 @@ public class TavOverlayCanvas : Component
         }
     }
 
+    /// <summary>
+    /// The canvas's share of the texture: the content area (<see cref="Width"/> × <see cref="Height"/> pixels, in the
+    /// canvas's proportions) inside a border of <see cref="Pad"/> pixels.
+    /// </summary>
+    private readonly record struct TextureLayout(float CanvasWidth, float CanvasHeight, int Width, int Height, int Pad)
+    {
+        public static TextureLayout For(float w, float h, int size, int pad) => new(w, h,
+            (int)MathF.Ceiling(size * (w >= h ? 1f : w / h)),
+            (int)MathF.Ceiling(size * (w <= h ? 1f : h / w)),
+            pad);
+
+        public int TextureWidth => Width + Pad;
+        public int TextureHeight => Height + Pad;
+    }
+
     protected override void Start()
     {
         rectTransform = GetComponent<RectTransform>();
         canvas = GetComponent<Canvas>();
         if (rectTransform == null || canvas == null) return;
         var rect = rectTransform.Rect;
-        float w = rect.Width, h = rect.Height;
         // A canvas without area, or a texture no larger than its border, has nothing to show.
         var pad = mobilePlatform ? 0 : 16;
-        if (w <= 0f || h <= 0f || MaxTextureSize <= pad) return;
+        if (rect.Width <= 0f || rect.Height <= 0f || MaxTextureSize <= pad) return;
 
-        var size = MaxTextureSize - pad;
-        var cw = (int)MathF.Ceiling(size * (w >= h ? 1f : w / h));
-        var ch = (int)MathF.Ceiling(size * (w <= h ? 1f : h / w));
-        renderTexture = new RenderTexture(cw + pad, ch + pad, Name + " Overlay Texture");
+        var layout = TextureLayout.For(rect.Width, rect.Height, MaxTextureSize - pad, pad);
+        renderTexture = new RenderTexture(layout.TextureWidth, layout.TextureHeight, Name + " Overlay Texture");
+        overlayCamera = CreateCamera(layout);
+        quadMesh = CreateQuadMesh();
+        quadMaterial = CreateQuadMaterial(layout);
+        quadRenderer = CreateQuad(layout);
+        overlayLayer = CreateLayer(layout);
+    }
 
-        var scale = Transform.LossyScale;
-        var inset = Opacity == CanvasOpacityMode.Opaque ? new Vector2(0.005f / scale.X, 0.005f / scale.Y) : Vector2.Zero;
-
+    /// <summary>The hidden orthographic camera that renders this canvas's layer, border included, into the texture.</summary>
+    private Camera CreateCamera(TextureLayout layout)
+    {
         var cameraObj = new SceneObject(Name + " Overlay Camera");
         cameraObj.Transform.SetParent(Transform, false);
-        overlayCamera = cameraObj.AddComponent<Camera>();
-        overlayCamera.Enabled = false;
+        var camera = cameraObj.AddComponent<Camera>();
+        camera.Enabled = false;
         cameraObj.Transform.Position = Transform.Position - Transform.Forward;
         cameraObj.Transform.Rotation = Transform.Rotation;
-        overlayCamera.Orthographic = true;
-        overlayCamera.TargetTexture = renderTexture;
-        overlayCamera.CullingMask = 1 << SceneObject.Layer;
-        overlayCamera.ClearFlags = CameraClearFlags.SolidColor;
-        overlayCamera.ClearColor = new Color(0f, 0f, 0f, 0f);
-        overlayCamera.OrthographicSize = h * (ch + pad) / ch * 0.5f * Transform.LocalScale.Y;
-        overlayCamera.NearClipPlane = 0.99f;
-        overlayCamera.FarClipPlane = 1.01f;
+        camera.Orthographic = true;
+        camera.TargetTexture = renderTexture;
+        camera.CullingMask = 1 << SceneObject.Layer;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.ClearColor = new Color(0f, 0f, 0f, 0f);
+        camera.OrthographicSize = layout.CanvasHeight * layout.TextureHeight / layout.Height * 0.5f * Transform.LocalScale.Y;
+        camera.NearClipPlane = 0.99f;
+        camera.FarClipPlane = 1.01f;
+        return camera;
+    }
 
-        quadMesh = new Mesh(Name + " Overlay Quad")
+    private Mesh CreateQuadMesh()
+    {
+        var mesh = new Mesh(Name + " Overlay Quad")
         {
             Vertices = new[] { new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, -0.5f, 0f) },
             Uv = new[] { new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f) },
         };
-        quadMesh.SetTriangles(new[] { 0, 1, 2, 2, 3, 0 }, 0, calculateBounds: false);
-        quadMesh.RecalculateNormals();
-        quadMesh.Bounds = new Bounds(Vector3.Zero, Vector3.One);
+        mesh.SetTriangles(new[] { 0, 1, 2, 2, 3, 0 }, 0, calculateBounds: false);
+        mesh.RecalculateNormals();
+        mesh.Bounds = new Bounds(Vector3.Zero, Vector3.One);
+        return mesh;
+    }
 
-        quadMaterial = Opacity switch
+    /// <summary>The quad's material by <see cref="Opacity"/>, black (the hole for the layer) and showing only the content area.</summary>
+    private Material CreateQuadMaterial(TextureLayout layout)
+    {
+        var material = Opacity switch
         {
             CanvasOpacityMode.Opaque => new Material(_opaqueShader),
             CanvasOpacityMode.OpaqueWithClip => Keyword(new Material(_opaqueShader), "WITH_CLIP"),
             CanvasOpacityMode.TransparentDefaultAlpha => Keyword(new Material(_transparentShader), "ALPHA_SQUARED"),
             _ => new Material(_transparentShader),
         };
-        quadMaterial.MainTexture = renderTexture;
-        quadMaterial.Color = Color.Black;
-        quadMaterial.MainTextureOffset = new Vector2(0.5f - 0.5f * cw / (cw + pad), 0.5f - 0.5f * ch / (ch + pad));
-        quadMaterial.MainTextureScale = new Vector2(cw / (float)(cw + pad), ch / (float)(ch + pad));
+        int cw = layout.Width, ch = layout.Height, pad = layout.Pad;
+        material.MainTexture = renderTexture;
+        material.Color = Color.Black;
+        material.MainTextureOffset = new Vector2(0.5f - 0.5f * cw / (cw + pad), 0.5f - 0.5f * ch / (ch + pad));
+        material.MainTextureScale = new Vector2(cw / (float)(cw + pad), ch / (float)(ch + pad));
+        return material;
+    }
 
+    /// <summary>The quad in the scene, canvas-sized; an opaque one 5 mm smaller, so no edge of the hole shows.</summary>
+    private MeshRenderer CreateQuad(TextureLayout layout)
+    {
+        var scale = Transform.LossyScale;
+        var inset = Opacity == CanvasOpacityMode.Opaque ? new Vector2(0.005f / scale.X, 0.005f / scale.Y) : Vector2.Zero;
         var quadObj = new SceneObject(Name + " MeshRenderer");
         quadObj.Transform.SetParent(Transform, false);
         quadObj.AddComponent<MeshFilter>().SharedMesh = quadMesh;
-        quadRenderer = quadObj.AddComponent<MeshRenderer>();
-        quadRenderer.SharedMaterial = quadMaterial;
+        var renderer = quadObj.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = quadMaterial;
         quadObj.Layer = Layer;
-        quadObj.Transform.LocalScale = new Vector3(w - inset.X, h - inset.Y, 1f);
+        quadObj.Transform.LocalScale = new Vector3(layout.CanvasWidth - inset.X, layout.CanvasHeight - inset.Y, 1f);
+        return renderer;
+    }
 
+    /// <summary>The compositor underlay showing the whole texture, sized so that its content area covers the canvas.</summary>
+    private TavOverlay CreateLayer(TextureLayout layout)
+    {
         var layerObj = new SceneObject(Name + " Overlay");
         layerObj.Transform.SetParent(Transform, false);
-        overlayLayer = layerObj.AddComponent<TavOverlay>();
-        overlayLayer.isDynamic = true;
-        overlayLayer.noDepthBufferTesting = true;
-        overlayLayer.isAlphaPremultiplied = !mobilePlatform;
-        overlayLayer.textures[0] = renderTexture;
-        overlayLayer.currentOverlayType = TavOverlayType.Underlay;
-        overlayLayer.useExpensiveSuperSample = Expensive;
-        layerObj.Transform.LocalScale = new Vector3(w * (cw + pad) / cw, h * (ch + pad) / ch, 1f);
+        var layer = layerObj.AddComponent<TavOverlay>();
+        layer.isDynamic = true;
+        layer.noDepthBufferTesting = true;
+        layer.isAlphaPremultiplied = !mobilePlatform;
+        layer.textures[0] = renderTexture;
+        layer.currentOverlayType = TavOverlayType.Underlay;
+        layer.useExpensiveSuperSample = Expensive;
+        layerObj.Transform.LocalScale = new Vector3(
+            layout.CanvasWidth * layout.TextureWidth / layout.Width,
+            layout.CanvasHeight * layout.TextureHeight / layout.Height,
+            1f);
+        return layer;
     }
 
     protected override void Update()

@@ -80,80 +80,62 @@ public class MoviePlayerSampleControls : Component
         if (Math.Abs(target - Player.PlaybackPosition) > 200) Seek(target);
     }
 
-    public void OnPlayPause()
+    public void OnPlayPause() => Press(ControlButton.PlayPause);
+
+    public void OnFastForward() => Press(ControlButton.FastForward);
+
+    public void OnRewind() => Press(ControlButton.Rewind);
+
+    private enum ControlButton { PlayPause, FastForward, Rewind }
+
+    /// <summary>What one button does in one state: its effect on the movie, the icons it shows (none: left as they are) and the next state.</summary>
+    private readonly record struct Transition(
+        Action<MoviePlayerSampleControls> Act,
+        ControlsState Next,
+        MediaButtonType? PlayPauseIcon = null,
+        MediaButtonType? FastForwardIcon = null,
+        MediaButtonType? RewindIcon = null);
+
+    private static readonly Dictionary<(ControlsState, ControlButton), Transition> Transitions = new()
     {
-        switch (controlsState)
+        [(ControlsState.Playing, ControlButton.PlayPause)] = new(c => c.Player!.Pause(), ControlsState.Paused,
+            MediaButtonType.Play, MediaButtonType.SkipForward, MediaButtonType.SkipBack),
+        [(ControlsState.Playing, ControlButton.FastForward)] = new(c => c.Player!.SetPlaybackSpeed(2f), ControlsState.FastForwarding, MediaButtonType.Play),
+        [(ControlsState.Playing, ControlButton.Rewind)] = new(c => c.StartRewinding(), ControlsState.Rewinding, MediaButtonType.Play),
+
+        [(ControlsState.Paused, ControlButton.PlayPause)] = new(c => c.Player!.Play(), ControlsState.Playing,
+            MediaButtonType.Pause, MediaButtonType.FastForward, MediaButtonType.Rewind),
+        [(ControlsState.Paused, ControlButton.FastForward)] = new(c => c.Seek(c.Player!.PlaybackPosition + SkipMilliseconds), ControlsState.Paused),
+        [(ControlsState.Paused, ControlButton.Rewind)] = new(c => c.Seek(c.Player!.PlaybackPosition - SkipMilliseconds), ControlsState.Paused),
+
+        [(ControlsState.Rewinding, ControlButton.PlayPause)] = new(c => c.Player!.Play(), ControlsState.Playing, MediaButtonType.Pause),
+        [(ControlsState.Rewinding, ControlButton.FastForward)] = new(c =>
         {
-            case ControlsState.Playing:
-                Player!.Pause();
-                SetIcons(MediaButtonType.Play, MediaButtonType.SkipForward, MediaButtonType.SkipBack);
-                controlsState = ControlsState.Paused;
-                break;
-            case ControlsState.Paused:
-                Player!.Play();
-                SetIcons(MediaButtonType.Pause, MediaButtonType.FastForward, MediaButtonType.Rewind);
-                controlsState = ControlsState.Playing;
-                break;
-            case ControlsState.Rewinding:
-                Player!.Play();
-                SetPlayPauseIcon(MediaButtonType.Pause);
-                controlsState = ControlsState.Playing;
-                break;
-            case ControlsState.FastForwarding:
-                Player!.SetPlaybackSpeed(1f);
-                SetPlayPauseIcon(MediaButtonType.Pause);
-                controlsState = ControlsState.Playing;
-                break;
-        }
+            c.Player!.Play();
+            c.Player.SetPlaybackSpeed(2f);
+        }, ControlsState.FastForwarding),
+        [(ControlsState.Rewinding, ControlButton.Rewind)] = new(c => c.Player!.Play(), ControlsState.Playing, MediaButtonType.Pause),
+
+        [(ControlsState.FastForwarding, ControlButton.PlayPause)] = new(c => c.Player!.SetPlaybackSpeed(1f), ControlsState.Playing, MediaButtonType.Pause),
+        [(ControlsState.FastForwarding, ControlButton.FastForward)] = new(c => c.Player!.SetPlaybackSpeed(1f), ControlsState.Playing, MediaButtonType.Pause),
+        [(ControlsState.FastForwarding, ControlButton.Rewind)] = new(c => c.StartRewinding(), ControlsState.Rewinding, MediaButtonType.Play),
+    };
+
+    private void Press(ControlButton button)
+    {
+        if (!Transitions.TryGetValue((controlsState, button), out var transition)) return;
+        transition.Act(this);
+        SetIcons(transition.PlayPauseIcon, transition.FastForwardIcon, transition.RewindIcon);
+        controlsState = transition.Next;
     }
 
-    public void OnFastForward()
+    /// <summary>Stops the movie at normal speed; <see cref="Update"/> then walks the bar back from here in real time.</summary>
+    private void StartRewinding()
     {
-        switch (controlsState)
-        {
-            case ControlsState.Playing:
-                Player!.SetPlaybackSpeed(2f);
-                SetPlayPauseIcon(MediaButtonType.Play);
-                controlsState = ControlsState.FastForwarding;
-                break;
-            case ControlsState.Paused:
-                Seek(Player!.PlaybackPosition + SkipMilliseconds);
-                break;
-            case ControlsState.Rewinding:
-                Player!.Play();
-                Player.SetPlaybackSpeed(2f);
-                controlsState = ControlsState.FastForwarding;
-                break;
-            case ControlsState.FastForwarding:
-                Player!.SetPlaybackSpeed(1f);
-                SetPlayPauseIcon(MediaButtonType.Pause);
-                controlsState = ControlsState.Playing;
-                break;
-        }
-    }
-
-    public void OnRewind()
-    {
-        switch (controlsState)
-        {
-            case ControlsState.Playing:
-            case ControlsState.FastForwarding:
-                Player!.SetPlaybackSpeed(1f);
-                Player.Pause();
-                rewindStartPosition = Player.PlaybackPosition;
-                rewindStartTime = Time.GameTime;
-                SetPlayPauseIcon(MediaButtonType.Play);
-                controlsState = ControlsState.Rewinding;
-                break;
-            case ControlsState.Paused:
-                Seek(Player!.PlaybackPosition - SkipMilliseconds);
-                break;
-            case ControlsState.Rewinding:
-                Player!.Play();
-                SetPlayPauseIcon(MediaButtonType.Pause);
-                controlsState = ControlsState.Playing;
-                break;
-        }
+        Player!.SetPlaybackSpeed(1f);
+        Player.Pause();
+        rewindStartPosition = Player.PlaybackPosition;
+        rewindStartTime = Time.GameTime;
     }
 
     protected override void Update()
@@ -194,15 +176,11 @@ public class MoviePlayerSampleControls : Component
         if (ProgressBar != null) ProgressBar.Value = Player.Duration <= 0 ? 0f : (float)Player.PlaybackPosition / Player.Duration;
     }
 
-    private void SetIcons(MediaButtonType playPause, MediaButtonType fastForward, MediaButtonType rewind)
+    // An icon given as none is left as it is.
+    private void SetIcons(MediaButtonType? playPause, MediaButtonType? fastForward, MediaButtonType? rewind)
     {
-        SetPlayPauseIcon(playPause);
-        if (FastForwardImage != null) FastForwardImage.buttonType = fastForward;
-        if (RewindImage != null) RewindImage.buttonType = rewind;
-    }
-
-    private void SetPlayPauseIcon(MediaButtonType type)
-    {
-        if (PlayPauseImage != null) PlayPauseImage.buttonType = type;
+        if (playPause is { } p && PlayPauseImage != null) PlayPauseImage.buttonType = p;
+        if (fastForward is { } f && FastForwardImage != null) FastForwardImage.buttonType = f;
+        if (rewind is { } r && RewindImage != null) RewindImage.buttonType = r;
     }
 }

@@ -108,40 +108,12 @@ public class ObjectManipulator : Component
 
     private void FindHoverObject(Vector3 controllerPos, Quaternion controllerRot)
     {
-        var forward = Vector3.Transform(Vector3.UnitZ, controllerRot);
-        var laserLength = LaserLength;
-        var nearest = float.PositiveInfinity;
-        var targetPoint = Vector3.Zero;
-        var laserVisible = true;
-        var hits = Physics.RaycastAll(controllerPos, forward, float.PositiveInfinity);
-        var anyHit = false;
-        foreach (var hit in hits)
-        {
-            if (IsOwn(hit.Collider)) continue;
-            anyHit = true;
-            var d = Vector3.Distance(controllerPos, hit.Point);
-            if (d >= nearest) continue;
-            hoverObject = hit.Collider.SceneObject;
-            // Free, the laser stops short of the surface; a hit closer than that gives no laser at all.
-            laserLength = grabObject.IsAlive() ? d : MathF.Max(0f, d - 0.1f);
-            targetPoint = hit.Point;
-            nearest = d;
-        }
-        if (!anyHit) hoverObject = null;
+        var (laserLength, targetPoint) = PickByRay(controllerPos, Vector3.Transform(Vector3.UnitZ, controllerRot));
 
         var camera = Camera.Main;
         var eye = camera != null ? camera.Transform.Position : controllerPos;
-        var touched = false;
-        var touchPoint = Vector3.Zero;
-        foreach (var collider in Physics.OverlapSphere(controllerPos, TouchRadius))
-        {
-            if (IsOwn(collider)) continue;
-            hoverObject = collider.SceneObject;
-            var c = collider.ClosestPoint(controllerPos);
-            touchPoint = c + 0.05f * FlatForward.SafeNormal(eye - c);
-            touched = true;
-        }
-        if (touched)
+        var laserVisible = true;
+        if (PickByTouch(controllerPos, eye) is { } touchPoint)
         {
             targetPoint = touchPoint;
             laserVisible = false;
@@ -150,39 +122,82 @@ public class ObjectManipulator : Component
         var held = grabObject.IsAlive() ? grabObject.GetComponent<GrabObject>() : null;
         if (held != null) laserVisible = held.showLaserWhileGrabbed;
 
-        if (objectInfo != null && objectInstructionsLabel != null)
-        {
-            objectInfo.SceneObject.SetActive(hoverObject.IsAlive() || grabObject.IsAlive());
-            var s = Math.Clamp(grabTime, 0f, 1f);
-            if (hoverObject.IsAlive() && !grabObject.IsAlive())
-            {
-                var v = targetPoint - eye;
-                var n = FlatForward.SafeNormal(v);
-                var anchor = targetPoint - 0.05f * n;
-                objectInfo.Position = anchor + (objectInfo.Position - anchor) * s;
-                objectInfo.Rotation = Rot.LookRotation(v);
-                objectInfo.LocalScale = new Vector3(2f * v.Length());
-                var hovered = hoverObject.GetComponent<GrabObject>();
-                if (hovered != null) UpdateInfoLabels(hovered);
-            }
-            else if (grabObject.IsAlive())
-            {
-                var n = FlatForward.SafeNormal(eye - controllerPos);
-                objectInfo.Position = Vector3.Lerp(objectInfo.Position, controllerPos + 0.1f * n, s);
-                objectInfo.Rotation = Rot.LookRotation(objectInfo.Position - eye);
-                objectInfo.LocalScale = Vector3.One;
-            }
-        }
-
-        cursorPosition = controllerPos + Vector3.Transform(new Vector3(0f, 0f, laserLength), controllerRot);
-        if (laser != null)
-        {
-            laser.PositionCount = 2;
-            laser.SetPosition(0, controllerPos + Vector3.Transform(new Vector3(0f, 0f, 0.05f), controllerRot));
-            laser.SetPosition(1, cursorPosition);
-            laser.Enabled = laserVisible;
-        }
+        PlaceInfoPanel(targetPoint, controllerPos, eye);
+        DrawLaser(controllerPos, controllerRot, laserLength, laserVisible);
         held?.CursorPos(cursorPosition);
+    }
+
+    /// <summary>Hovers the nearest object the ray hits, or none; gives the laser's length and the point hit.</summary>
+    private (float LaserLength, Vector3 Target) PickByRay(Vector3 origin, Vector3 forward)
+    {
+        var laserLength = LaserLength;
+        var nearest = float.PositiveInfinity;
+        var target = Vector3.Zero;
+        var anyHit = false;
+        foreach (var hit in Physics.RaycastAll(origin, forward, float.PositiveInfinity))
+        {
+            if (IsOwn(hit.Collider)) continue;
+            anyHit = true;
+            var d = Vector3.Distance(origin, hit.Point);
+            if (d >= nearest) continue;
+            hoverObject = hit.Collider.SceneObject;
+            // Free, the laser stops short of the surface; a hit closer than that gives no laser at all.
+            laserLength = grabObject.IsAlive() ? d : MathF.Max(0f, d - 0.1f);
+            target = hit.Point;
+            nearest = d;
+        }
+        if (!anyHit) hoverObject = null;
+        return (laserLength, target);
+    }
+
+    /// <summary>Hovers an object the controller touches, over what the ray found; gives the point just off it toward the eye.</summary>
+    private Vector3? PickByTouch(Vector3 controllerPos, Vector3 eye)
+    {
+        Vector3? touchPoint = null;
+        foreach (var collider in Physics.OverlapSphere(controllerPos, TouchRadius))
+        {
+            if (IsOwn(collider)) continue;
+            hoverObject = collider.SceneObject;
+            var c = collider.ClosestPoint(controllerPos);
+            touchPoint = c + 0.05f * FlatForward.SafeNormal(eye - c);
+        }
+        return touchPoint;
+    }
+
+    /// <summary>The info panel: before the hovered surface, sized by its distance from the eye; beside the hand while holding.</summary>
+    private void PlaceInfoPanel(Vector3 targetPoint, Vector3 controllerPos, Vector3 eye)
+    {
+        if (objectInfo == null || objectInstructionsLabel == null) return;
+        objectInfo.SceneObject.SetActive(hoverObject.IsAlive() || grabObject.IsAlive());
+        var s = Math.Clamp(grabTime, 0f, 1f);
+        if (hoverObject.IsAlive() && !grabObject.IsAlive())
+        {
+            var v = targetPoint - eye;
+            var anchor = targetPoint - 0.05f * FlatForward.SafeNormal(v);
+            objectInfo.Position = anchor + (objectInfo.Position - anchor) * s;
+            objectInfo.Rotation = Rot.LookRotation(v);
+            objectInfo.LocalScale = new Vector3(2f * v.Length());
+            var hovered = hoverObject.GetComponent<GrabObject>();
+            if (hovered != null) UpdateInfoLabels(hovered);
+        }
+        else if (grabObject.IsAlive())
+        {
+            var n = FlatForward.SafeNormal(eye - controllerPos);
+            objectInfo.Position = Vector3.Lerp(objectInfo.Position, controllerPos + 0.1f * n, s);
+            objectInfo.Rotation = Rot.LookRotation(objectInfo.Position - eye);
+            objectInfo.LocalScale = Vector3.One;
+        }
+    }
+
+    /// <summary>The laser from just ahead of the controller to the cursor, <paramref name="length"/> along its forward axis.</summary>
+    private void DrawLaser(Vector3 controllerPos, Quaternion controllerRot, float length, bool visible)
+    {
+        cursorPosition = controllerPos + Vector3.Transform(new Vector3(0f, 0f, length), controllerRot);
+        if (laser == null) return;
+        laser.PositionCount = 2;
+        laser.SetPosition(0, controllerPos + Vector3.Transform(new Vector3(0f, 0f, 0.05f), controllerRot));
+        laser.SetPosition(1, cursorPosition);
+        laser.Enabled = visible;
     }
 
     private void UpdateInfoLabels(GrabObject grabbed)

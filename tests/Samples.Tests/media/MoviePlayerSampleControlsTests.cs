@@ -114,6 +114,45 @@ public sealed class MoviePlayerSampleControlsTests : MediaWorldTest
     }
 
     [Theory]
+    [InlineData(ControlsState.Playing, "PlayPause", ControlsState.Paused, false, 1f, "Play SkipForward SkipBack")]
+    [InlineData(ControlsState.Playing, "FastForward", ControlsState.FastForwarding, true, 2f, "Play SkipForward SkipBack")]
+    [InlineData(ControlsState.Playing, "Rewind", ControlsState.Rewinding, false, 1f, "Play SkipForward SkipBack")]
+    [InlineData(ControlsState.Paused, "PlayPause", ControlsState.Playing, true, 1f, "Pause FastForward Rewind")]
+    [InlineData(ControlsState.Paused, "FastForward", ControlsState.Paused, false, 1f, "Play SkipForward SkipBack")]
+    [InlineData(ControlsState.Paused, "Rewind", ControlsState.Paused, false, 1f, "Play SkipForward SkipBack")]
+    [InlineData(ControlsState.FastForwarding, "PlayPause", ControlsState.Playing, true, 1f, "Pause SkipForward SkipBack")]
+    [InlineData(ControlsState.FastForwarding, "FastForward", ControlsState.Playing, true, 1f, "Pause SkipForward SkipBack")]
+    [InlineData(ControlsState.FastForwarding, "Rewind", ControlsState.Rewinding, false, 1f, "Play SkipForward SkipBack")]
+    [InlineData(ControlsState.Rewinding, "PlayPause", ControlsState.Playing, true, 1f, "Pause SkipForward SkipBack")]
+    [InlineData(ControlsState.Rewinding, "FastForward", ControlsState.FastForwarding, true, 2f, "Play SkipForward SkipBack")]
+    [InlineData(ControlsState.Rewinding, "Rewind", ControlsState.Playing, true, 1f, "Pause SkipForward SkipBack")]
+    public void EachButtonInEachStateLeavesTheMovieAndTheIconsAsItShould(
+        ControlsState from, string button, ControlsState next, bool playing, float speed, string icons)
+    {
+        var buttons = new Dictionary<string, ButtonDownListener>
+        {
+            ["PlayPause"] = _controls.PlayPause!,
+            ["FastForward"] = _controls.FastForward!,
+            ["Rewind"] = _controls.Rewind!,
+        };
+        var reach = new Dictionary<ControlsState, string>
+        {
+            [ControlsState.Paused] = "PlayPause",
+            [ControlsState.FastForwarding] = "FastForward",
+            [ControlsState.Rewinding] = "Rewind",
+        };
+        if (reach.TryGetValue(from, out var first)) Press(buttons[first]);
+        Assert.Equal(from, _controls.State);
+
+        Press(buttons[button]);
+
+        Assert.Equal((next, playing, speed), (_controls.State, _player.IsPlaying, _player.VideoPlayer!.PlaybackSpeed));
+        var expected = icons.Split(' ').Select(Enum.Parse<MediaButtonType>).ToArray();
+        var (playPause, fastForward, rewind) = Icons();
+        Assert.Equal(expected, new[] { playPause, fastForward, rewind });
+    }
+
+    [Theory]
     [InlineData(10_000, true, 25_000)]
     [InlineData(30_000, true, 40_000)]
     [InlineData(20_000, false, 5_000)]

@@ -115,6 +115,41 @@ public sealed class ObjectManipulatorTests : PassthroughWorldTest
     }
 
     [Fact]
+    public void The_ray_hovers_the_nearest_object_it_passes_and_the_laser_starts_five_centimetres_ahead_of_the_hand()
+    {
+        Target(Hand + new Vector3(0f, 1.5f, 0f), name: "Far");
+        var near = Target(Hand + new Vector3(0f, 0.8f, 0f), name: "Near");
+        Step();
+
+        Assert.Same(near, _manipulator.HoverObject);
+        Assert.Equal(0.7f - 0.1f, LaserLength, 3);
+        Assert.Equal(2, _laser.PositionCount);
+        AssertNear(Hand + new Vector3(0f, 0.05f, 0f), _laser.GetPosition(0));
+        AssertNear(_manipulator.CursorPosition, _laser.GetPosition(1));
+    }
+
+    [Fact]
+    public void The_panel_stands_before_the_hovered_surface_sized_by_its_distance_and_comes_to_the_hand_while_holding()
+    {
+        Target(Hand + new Vector3(0f, 1.1f, 0f));
+        Step();
+        var eye = Camera.Main!.Transform.Position;
+        var surface = Hand + new Vector3(0f, 1f, 0f);
+        var view = surface - eye;
+        AssertNear(surface - 0.05f * Vector3.Normalize(view), _panel.Position);
+        AssertNear(new Vector3(2f * view.Length()), _panel.LocalScale);
+        AssertNear(Vector3.Normalize(view), Vector3.Transform(Vector3.UnitZ, _panel.Rotation));
+
+        GrabWithGrip();
+        // The grab takes a fifth of a second to settle.
+        Step(20);
+        var beside = Hand + 0.1f * Vector3.Normalize(eye - Hand);
+        AssertNear(beside, _panel.Position);
+        AssertNear(Vector3.One, _panel.LocalScale);
+        AssertNear(Vector3.Normalize(beside - eye), Vector3.Transform(Vector3.UnitZ, _panel.Rotation));
+    }
+
+    [Fact]
     public void Touching_an_object_hovers_it_and_hides_the_laser_whatever_the_ray_points_at()
     {
         var box = Target(Hand + new Vector3(0.13f, 0f, 0f));

@@ -159,70 +159,72 @@ public class GrappleShot : GrabbableEvents
     private void ReelIn(float triggerValue)
     {
         if (!validTarget || !MuzzleTransform.IsAlive()) return;
-        var muzzle = MuzzleTransform!.Position;
-
-        if (targetCollider != null && (!targetCollider.IsAlive() || !targetCollider.Enabled || !targetCollider.SceneObject.ActiveInHierarchy))
+        if (TargetGone())
         {
-            // The target went away: let go properly, so gravity and the climb hold do not stay as they were.
+            // Let go properly, so gravity and the climb hold do not stay as they were.
             DropGrapple();
             return;
         }
 
+        var muzzle = MuzzleTransform!.Position;
+        var pullsBody = pullingObject && targetRigidbody.IsAlive();
         if (currentGrappleDistance > MinReelDistance)
         {
-            if (pullingObject && targetRigidbody.IsAlive())
-            {
-                var body = targetRigidbody!;
-                body.IsKinematic = false;
-                body.Transform.SetParent(targetOriginalParent);
-                body.UseGravity = false;
-                body.AddForce((muzzle - body.Transform.Position) * 0.1f, ForceMode.VelocityChange);
-            }
-            else if (HitTargetPrefab.IsAlive())
-            {
-                var d = (HitTargetPrefab!.Position - muzzle) * GrappleReelForce;
-                player.ToggleGravity(false);
-                if (player.SmoothLocomotion.IsAlive())
-                {
-                    if (player.RigidbodyPlayer)
-                    {
-                        if (player.PlayerRigidbody.IsAlive())
-                        {
-                            var rb = player.PlayerRigidbody!;
-                            if (GrappleForceMode == ForceMode.VelocityChange)
-                                rb.Velocity = Vec.MoveTowards(rb.Velocity, d * GrappleForce * Time.FixedDeltaTime, 1f);
-                            else
-                                rb.AddForce(d * GrappleForce, GrappleForceMode);
-                        }
-                    }
-                    else
-                    {
-                        player.SmoothLocomotion!.MoveCharacter(d * Time.DeltaTime * triggerValue);
-                    }
-                }
-                else if (player.CharacterController.IsAlive())
-                {
-                    player.CharacterController!.Move(d * Time.DeltaTime * triggerValue);
-                }
-            }
+            if (pullsBody) PullObject(muzzle);
+            else if (HitTargetPrefab.IsAlive()) PullPlayer(muzzle, triggerValue);
         }
+        else if (pullsBody) HoldObject();
+        else if (!climbing && !pullingObject && ClimbHelper.IsAlive()) HangFromGun();
+    }
+
+    private bool TargetGone() =>
+        targetCollider != null && (!targetCollider.IsAlive() || !targetCollider.Enabled || !targetCollider.SceneObject.ActiveInHierarchy);
+
+    /// <summary>Draws the loose body toward the muzzle, weightless, back under its own parent.</summary>
+    private void PullObject(Vector3 muzzle)
+    {
+        var body = targetRigidbody!;
+        body.IsKinematic = false;
+        body.Transform.SetParent(targetOriginalParent);
+        body.UseGravity = false;
+        body.AddForce((muzzle - body.Transform.Position) * 0.1f, ForceMode.VelocityChange);
+    }
+
+    /// <summary>Holds the reeled-in body still at the gun.</summary>
+    private void HoldObject()
+    {
+        var body = targetRigidbody!;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        body.IsKinematic = true;
+        body.Transform.SetParent(Transform);
+    }
+
+    /// <summary>Moves the player, weightless, toward the hook: a rigidbody player by the gun's force mode, any other by the trigger's share.</summary>
+    private void PullPlayer(Vector3 muzzle, float triggerValue)
+    {
+        var pull = (HitTargetPrefab!.Position - muzzle) * GrappleReelForce;
+        player.ToggleGravity(false);
+        if (player.RigidbodyPlayer) PushRigidbodyPlayer(pull);
+        else player.MoveCharacter(pull * Time.DeltaTime * triggerValue);
+    }
+
+    private void PushRigidbodyPlayer(Vector3 pull)
+    {
+        if (!player.PlayerRigidbody.IsAlive()) return;
+        var rb = player.PlayerRigidbody!;
+        if (GrappleForceMode == ForceMode.VelocityChange)
+            rb.Velocity = Vec.MoveTowards(rb.Velocity, pull * GrappleForce * Time.FixedDeltaTime, 1f);
         else
-        {
-            if (pullingObject && targetRigidbody.IsAlive())
-            {
-                var body = targetRigidbody!;
-                body.Velocity = Vector3.Zero;
-                body.AngularVelocity = Vector3.Zero;
-                body.IsKinematic = true;
-                body.Transform.SetParent(Transform);
-            }
-            else if (!climbing && !pullingObject && ClimbHelper.IsAlive())
-            {
-                ClimbHelper!.Transform.LocalPosition = Vector3.Zero;
-                if (player.PlayerClimbing.IsAlive() && lastGrabber.IsAlive()) player.PlayerClimbing!.AddClimber(ClimbHelper, lastGrabber!);
-                climbing = true;
-            }
-        }
+            rb.AddForce(pull * GrappleForce, GrappleForceMode);
+    }
+
+    /// <summary>At the end of the reel the gun becomes a hold the player hangs from.</summary>
+    private void HangFromGun()
+    {
+        ClimbHelper!.Transform.LocalPosition = Vector3.Zero;
+        if (player.PlayerClimbing.IsAlive() && lastGrabber.IsAlive()) player.PlayerClimbing!.AddClimber(ClimbHelper, lastGrabber!);
+        climbing = true;
     }
 
     private void DropGrapple()

@@ -140,15 +140,7 @@ public class RaycastWeapon : GrabbableEvents
             EmptyBulletInChamber = false;
         }
 
-        if (GetBulletCount() > 0)
-        {
-            RemoveBullet();
-            BulletInChamber = true;
-        }
-        else
-        {
-            BulletInChamber = false;
-        }
+        if (!TryChamberRound()) BulletInChamber = false;
 
         slideForcedBack = false;
         onWeaponChargedEvent?.Invoke();
@@ -162,33 +154,52 @@ public class RaycastWeapon : GrabbableEvents
 
     public virtual void Shoot()
     {
-        if (!RateWindowOpen()) return;
+        if (!RateWindowOpen() || HeldBack()) return;
 
+        PlayShotFeedback();
+        FireRound(Muzzle);
+        ApplyRecoil();
+        CycleChamber();
+
+        onShootEvent?.Invoke();
+        lastShotTime = Time.GameTime;
+        RestartShotAnimation();
+    }
+
+    /// <summary>Whether nothing can be fired now; a held-back shot clicks.</summary>
+    private bool HeldBack()
+    {
         if (!BulletInChamber && MustChamberRounds)
         {
             PlayEmptyOncePerPull();
-            return;
+            return true;
         }
 
         if (weaponSlide.IsAlive() && weaponSlide.LockedBack)
         {
             PlayEmptySound();
-            return;
+            return true;
         }
 
         // Without a cartridge anywhere a weapon that runs out clicks, even one that does not insist on a chambered round.
         if (!BulletInChamber && ReloadMethod != ReloadMode.InfiniteAmmo && GetBulletCount() == 0)
         {
             PlayEmptyOncePerPull();
-            return;
+            return true;
         }
+        return false;
+    }
 
+    private void PlayShotFeedback()
+    {
         VRUtils.Instance.PlaySpatialClipAt(GunShotSound, Transform.Position, GunShotVolume, 1f, 0f);
         if (lastGrabber.IsAlive()) InputBridge.Instance.VibrateController(0.1f, 0.2f, 0.1f, lastGrabber.HandSide);
+    }
 
-        var muzzle = MuzzlePointTransform.IsAlive() ? MuzzlePointTransform : Transform;
-        bool slowMo = Time.TimeScale < 1f;
-        if (AlwaysFireProjectile || (FireProjectileInSlowMo && slowMo))
+    /// <summary>A physical projectile when asked for one (always, or in slow motion), else an instant ray.</summary>
+    private void FireRound(Transform muzzle)
+    {
+        if (AlwaysFireProjectile || (FireProjectileInSlowMo && Time.TimeScale < 1f))
         {
             FireProjectile(muzzle);
         }
@@ -196,41 +207,41 @@ public class RaycastWeapon : GrabbableEvents
         {
             OnRaycastHit(hit);
         }
+    }
 
-        ApplyRecoil();
-
+    /// <summary>Empties the chamber after a shot and chambers the next round; with none chambered the slide may lock back.</summary>
+    private void CycleChamber()
+    {
         BulletInChamber = false;
-        bool lockSlide = true;
-        if (AutoChamberRounds)
-        {
-            if (GetBulletCount() > 0)
-            {
-                RemoveBullet();
-                BulletInChamber = true;
-                lockSlide = false;
-            }
-        }
-        else
-        {
-            EmptyBulletInChamber = true;
-        }
+        var chambered = false;
+        if (AutoChamberRounds) chambered = TryChamberRound();
+        else EmptyBulletInChamber = true;
 
-        if (lockSlide)
-        {
-            slideForcedBack = ForceSlideBackOnLastShot;
-            if (slideForcedBack && weaponSlide.IsAlive()) weaponSlide.LockBack();
-        }
+        if (chambered) return;
+        slideForcedBack = ForceSlideBackOnLastShot;
+        if (slideForcedBack && weaponSlide.IsAlive()) weaponSlide.LockBack();
+    }
 
-        onShootEvent?.Invoke();
-        lastShotTime = Time.GameTime;
+    private bool TryChamberRound()
+    {
+        if (GetBulletCount() <= 0) return false;
+        RemoveBullet();
+        BulletInChamber = true;
+        return true;
+    }
 
+    /// <summary>A new shot cuts the last one's flash and slide movement short.</summary>
+    private void RestartShotAnimation()
+    {
         if (shotRoutine != null)
         {
-            if (MuzzleFlashObject.IsAlive()) MuzzleFlashObject.SetActive(false);
+            SetFlash(false);
             StopRoutine(shotRoutine);
         }
         shotRoutine = StartRoutine(AutoChamberRounds ? AnimateSlideAndEject() : MuzzleFlash());
     }
+
+    private Transform Muzzle => MuzzlePointTransform.IsAlive() ? MuzzlePointTransform : Transform;
 
     protected virtual void FireProjectile(Transform muzzle)
     {
@@ -300,7 +311,7 @@ public class RaycastWeapon : GrabbableEvents
     {
         if (!weaponRigid.IsAlive() || RecoilForce == Vector3.Zero) return;
         if (ownerGrabbable.IsAlive()) ownerGrabbable.RequestSpringTime(RecoilDuration);
-        var muzzle = MuzzlePointTransform.IsAlive() ? MuzzlePointTransform : Transform;
+        var muzzle = Muzzle;
         weaponRigid.AddForceAtPosition(muzzle.TransformDirection(RecoilForce), muzzle.Position, ForceMode.VelocityChange);
     }
 
@@ -389,7 +400,7 @@ public class RaycastWeapon : GrabbableEvents
 
     public virtual void OnRaycastHit(RaycastHit hit)
     {
-        var muzzle = MuzzlePointTransform.IsAlive() ? MuzzlePointTransform : Transform;
+        var muzzle = Muzzle;
         ApplyParticleFX(hit.Point, Rot.FromToRotation(Vec.Forward, hit.Normal), hit.Collider);
         var hitRigid = hit.Collider.AttachedRigidbody;
         if (hitRigid.IsAlive()) hitRigid.AddForceAtPosition(BulletImpactForce * muzzle.Forward, hit.Point);

@@ -16,26 +16,32 @@ public partial class PlayerTeleport
         if (destinationValid && jump == null)
         {
             BeforeTeleportFade();
-            var destination = TeleportDestination.IsAlive() ? TeleportDestination.Position : Transform.Position;
-            var rotation = TeleportMarker.IsAlive() ? TeleportMarker.Transform.Rotation : Transform.Rotation;
-            var turn = AllowTeleportRotation;
-            var pad = hitCollider.IsAlive() ? hitCollider.GetComponent<TeleportDestination>() : null;
-            DestinationObject = pad;
-            if (pad.IsAlive() && pad.DestinationTransform.IsAlive())
-            {
-                destination = pad.DestinationTransform.Position;
-                if (pad.ForcePlayerRotation)
-                {
-                    rotation = pad.DestinationTransform.Rotation;
-                    turn = true;
-                }
-            }
-            if (TeleportYOffset != 0f) destination.Y += TeleportYOffset;
-            jump = StartJump(TeleportSequence(destination, rotation, turn, pad));
+            jump = StartJump(AimedJump());
         }
         aimingTeleport = false;
         destinationValid = false;
         HideTeleport();
+    }
+
+    /// <summary>The jump to the landing point and the marker's heading, or to the pad the arc hit, as that pad says.</summary>
+    private IEnumerator AimedJump()
+    {
+        var destination = TeleportDestination.IsAlive() ? TeleportDestination.Position : Transform.Position;
+        var rotation = TeleportMarker.IsAlive() ? TeleportMarker.Transform.Rotation : Transform.Rotation;
+        var turn = AllowTeleportRotation;
+        var pad = arc.HitCollider.IsAlive() ? arc.HitCollider.GetComponent<TeleportDestination>() : null;
+        DestinationObject = pad;
+        if (pad.IsAlive() && pad.DestinationTransform.IsAlive())
+        {
+            destination = pad.DestinationTransform.Position;
+            if (pad.ForcePlayerRotation)
+            {
+                rotation = pad.DestinationTransform.Rotation;
+                turn = true;
+            }
+        }
+        if (TeleportYOffset != 0f) destination.Y += TeleportYOffset;
+        return TeleportSequence(destination, rotation, turn, pad);
     }
 
     /// <summary>Teleports the player's feet to <paramref name="position"/>, turning the player to <paramref name="rotation"/>'s yaw.</summary>
@@ -54,35 +60,6 @@ public partial class PlayerTeleport
             : StartRoutine(sequence);
     }
 
-    /// <summary>Announces the coming teleport and covers the view.</summary>
-    public virtual void BeforeTeleportFade()
-    {
-        OnBeforeTeleportFade?.Invoke();
-        FadeIn();
-    }
-
-    /// <summary>Covers the view (again, for a teleport called from outside) and announces the jump.</summary>
-    public virtual void BeforeTeleport()
-    {
-        FadeIn();
-        OnBeforeTeleport?.Invoke();
-    }
-
-    /// <summary>Uncovers the view and announces the landing; the pad landed on, if any, raises its own event.</summary>
-    public virtual void AfterTeleport()
-    {
-        if (FadeScreenOnTeleport && fader.IsAlive()) fader.DoFadeOut();
-        OnAfterTeleport?.Invoke();
-        if (landingPad.IsAlive()) landingPad.OnPlayerTeleported.Invoke();
-    }
-
-    private void FadeIn()
-    {
-        if (!FadeScreenOnTeleport || !fader.IsAlive()) return;
-        fader.FadeInSpeed = TeleportFadeSpeed;
-        fader.DoFadeIn();
-    }
-
     // The pad is the one this jump was aimed at, so a later jump elsewhere does not raise its event.
     private IEnumerator TeleportSequence(Vector3 destination, Quaternion rotation, bool turn, TeleportDestination? pad)
     {
@@ -90,7 +67,25 @@ public partial class PlayerTeleport
         if (TeleportDelay > 0f) yield return new WaitForSeconds(TeleportDelay);
 
         BeforeTeleport();
+        PlaceBody(destination, rotation, turn);
+        StopMotion();
+        if (playerController.IsAlive()) playerController.LastTeleportTime = Time.GameTime;
 
+        landingPad = pad;
+        AfterTeleport();
+        landingPad = null;
+
+        yield return WaitForEndOfFrame.Instance;
+        if (characterController.IsAlive()) characterController.Enabled = true;
+        jump = null;
+    }
+
+    /// <summary>
+    /// Puts the body's feet (or, without a character controller, this object) at <paramref name="destination"/>, turned
+    /// to <paramref name="rotation"/>'s yaw when <paramref name="turn"/>. The controller stays off until the end of the frame.
+    /// </summary>
+    private void PlaceBody(Vector3 destination, Quaternion rotation, bool turn)
+    {
         if (characterController.IsAlive())
         {
             characterController.Enabled = false;
@@ -103,20 +98,14 @@ public partial class PlayerTeleport
             Transform.Position = destination;
             if (turn) Transform.Rotation = Yaw(rotation);
         }
+    }
 
+    /// <summary>A movement or fall that was under way does not go on at the landing place.</summary>
+    private void StopMotion()
+    {
         if (playerRigidbody.IsAlive()) playerRigidbody.Velocity = Vector3.Zero;
-        // A fall that was under way does not go on at the landing place.
         var gravity = GetComponent<PlayerGravity>();
         if (gravity.IsAlive()) gravity.ResetFallVelocity();
-        if (playerController.IsAlive()) playerController.LastTeleportTime = Time.GameTime;
-
-        landingPad = pad;
-        AfterTeleport();
-        landingPad = null;
-
-        yield return WaitForEndOfFrame.Instance;
-        if (characterController.IsAlive()) characterController.Enabled = true;
-        jump = null;
     }
 
     /// <summary>How far the body's origin stands above its feet (the bottom of its capsule and skin).</summary>

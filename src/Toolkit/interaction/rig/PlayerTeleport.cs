@@ -14,9 +14,6 @@ namespace Varnix;
 /// </summary>
 public partial class PlayerTeleport : Component
 {
-    private const float EngageThreshold = 0.75f;
-    private const float HoldThreshold = 0.25f;
-
     /// <summary>Draws the arc; detached from its parent at start.</summary>
     public LineRenderer? TeleportLine;
 
@@ -102,9 +99,8 @@ public partial class PlayerTeleport : Component
     private bool aimingTeleport;
     private bool destinationValid;
     private int invalidFrameCount;
-    private bool stickEngaged;
     private float lineStartWidth;
-    private Vector2 actionAxis;
+    private readonly TeleportControls controls = new();
     [DoNotCopy] private Routine? jump;
 
     /// <summary>The press test held in this frame.</summary>
@@ -135,7 +131,7 @@ public partial class PlayerTeleport : Component
         characterController = GetComponentInChildren<CharacterController>();
         cameraRig = playerController?.CameraRig;
         fader = cameraRig.IsAlive() ? cameraRig.GetComponentInChildren<ScreenFader>() : null;
-        arcPoints = new Vector3[Math.Max(SegmentCount, 0)];
+        arc.Allocate(SegmentCount);
 
         if (TeleportLine.IsAlive())
         {
@@ -184,55 +180,9 @@ public partial class PlayerTeleport : Component
         else HideTeleport();
     }
 
-    public virtual bool KeyDownForTeleport()
-    {
-        if (!teleportEnabled) return false;
+    public virtual bool KeyDownForTeleport() => teleportEnabled && controls.Pressed(input!, ControlType, HandSide, InitiateTeleportAction);
 
-        if (InitiateTeleportAction?.Action is { } action)
-        {
-            actionAxis = action.ReadValue<Vector2>();
-            if (Engages(actionAxis)) { stickEngaged = true; return true; }
-            if (stickEngaged && Holds(actionAxis)) return true;
-        }
-
-        switch (ControlType)
-        {
-            case TeleportInputMode.BButton:
-                return input!.BButton;
-            case TeleportInputMode.ThumbstickDown:
-                return (input!.LeftThumbstick && HandSide == ControllerHand.Left) || (input.RightThumbstick && HandSide == ControllerHand.Right);
-            case TeleportInputMode.ThumbstickRotate:
-                var stick = AimingStick();
-                if (Engages(stick)) { stickEngaged = true; return true; }
-                return stickEngaged && Holds(stick);
-            default:
-                return false;
-        }
-    }
-
-    public virtual bool KeyUpFromTeleport()
-    {
-        switch (ControlType)
-        {
-            case TeleportInputMode.BButton:
-                return !input!.BButton;
-            case TeleportInputMode.ThumbstickDown:
-                return HandSide == ControllerHand.Left ? !input!.LeftThumbstick : !input!.RightThumbstick;
-            case TeleportInputMode.ThumbstickRotate:
-                var stick = AimingStick();
-                if (MathF.Abs(stick.X) > HoldThreshold || MathF.Abs(stick.Y) > HoldThreshold) return false;
-                stickEngaged = false;
-                return true;
-            default:
-                return true;
-        }
-    }
-
-    private Vector2 AimingStick() => HandSide == ControllerHand.Left ? input!.LeftThumbstickAxis : input!.RightThumbstickAxis;
-
-    private static bool Engages(Vector2 v) => MathF.Abs(v.X) >= EngageThreshold || MathF.Abs(v.Y) >= EngageThreshold;
-
-    private static bool Holds(Vector2 v) => MathF.Abs(v.X) > HoldThreshold || MathF.Abs(v.Y) > HoldThreshold;
+    public virtual bool KeyUpFromTeleport() => controls.Released(input!, ControlType, HandSide);
 
     /// <summary>The aiming display: the arc's colour and the marker, from the previous arc update.</summary>
     public virtual void DoCheckTeleport()
@@ -262,33 +212,19 @@ public partial class PlayerTeleport : Component
 
     public virtual void RotateMarkerByStick()
     {
-        if (!AllowTeleportRotation)
-        {
-            if (DirectionIndicator.IsAlive() && DirectionIndicator.SceneObject.ActiveSelf) DirectionIndicator.SceneObject.SetActive(false);
-            return;
-        }
-        if (DirectionIndicator.IsAlive() && !DirectionIndicator.SceneObject.ActiveSelf) DirectionIndicator.SceneObject.SetActive(true);
-        if (!TeleportMarker.IsAlive()) return;
+        ShowDirectionIndicator(AllowTeleportRotation);
+        if (!AllowTeleportRotation || !TeleportMarker.IsAlive()) return;
 
-        var stick = AimingStick();
+        var stick = TeleportControls.Stick(input!, HandSide);
         var basis = characterController.IsAlive() ? characterController.Transform : Transform;
-        var direction = basis.TransformDirection(new Vector3(stick.X, 0f, stick.Y));
-        var marker = TeleportMarker.Transform;
-        var forward = marker.Forward;
-        var angle = HorizontalAngle(forward, direction);
-        if (forward.Z * direction.X - forward.X * direction.Z < 0f) angle = -angle;
-        marker.Rotate(Vector3.UnitY, angle, Space.Self);
+        TeleportMarkerTurn.Face(TeleportMarker.Transform, basis.TransformDirection(new Vector3(stick.X, 0f, stick.Y)));
 
-        if (ForceStraightArrow) marker.Rotation = Transform.Rotation;
+        if (ForceStraightArrow) TeleportMarker.Transform.Rotation = Transform.Rotation;
     }
 
-    private static float HorizontalAngle(Vector3 a, Vector3 b)
+    private void ShowDirectionIndicator(bool shown)
     {
-        var fa = new Vector2(a.X, a.Z);
-        var fb = new Vector2(b.X, b.Z);
-        if (fa.LengthSquared() < 1e-12f || fb.LengthSquared() < 1e-12f) return 0f;
-        var cos = Math.Clamp(Vector2.Dot(Vector2.Normalize(fa), Vector2.Normalize(fb)), -1f, 1f);
-        return MathF.Acos(cos) * 180f / MathF.PI;
+        if (DirectionIndicator.IsAlive() && DirectionIndicator.SceneObject.ActiveSelf != shown) DirectionIndicator.SceneObject.SetActive(shown);
     }
 
     public virtual void HideTeleport()

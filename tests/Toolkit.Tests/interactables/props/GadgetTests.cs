@@ -144,6 +144,66 @@ public class GadgetTests : ControlsWorldTest
     }
 
     [Theory]
+    [InlineData(ForceMode.Acceleration)]
+    [InlineData(ForceMode.VelocityChange)]
+    public void A_rigidbody_player_is_pulled_to_the_hook_by_the_gun_s_force_mode_with_its_gravity_off(ForceMode mode)
+    {
+        var (gun, grab, marker) = Gun();
+        gun.GrappleForceMode = mode;
+        gun.GrappleForce = 20f;
+        var player = SceneObject.FindWithTag("Player")!;
+        var body = player.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        player.AddComponent<SmoothLocomotion>().ControllerType = PlayerBodyType.Rigidbody;
+        var gravity = player.AddComponent<PlayerGravity>();
+        Box("Wall", RightReach + new Vector3(0f, 0f, 5f), 1f, dynamic: false);
+        Hold(grab);
+        Step();
+        var start = player.Transform.Position;
+
+        Device(Right).SetTrigger(1f);
+        Step(30);
+
+        Assert.True(gun.Grappling);
+        Assert.False(gravity.GravityEnabled);
+        Assert.True(player.Transform.Position.Z > start.Z + 0.15f, $"moved {player.Transform.Position.Z - start.Z}");
+        if (mode == ForceMode.VelocityChange)
+        {
+            // The velocity is led toward the pull times one physics step, never past it.
+            var reach = (marker.Position - gun.MuzzleTransform!.Position).Z * gun.GrappleReelForce * gun.GrappleForce * Time.FixedDeltaTime;
+            Assert.InRange(body.Velocity.Z, reach * 0.8f, reach * 1.25f);
+        }
+    }
+
+    [Fact]
+    public void At_the_end_of_the_reel_the_player_hangs_from_the_gun_until_the_trigger_is_let_go()
+    {
+        var (gun, grab, _) = Gun();
+        var helper = new SceneObject("Grapple Climb Helper");
+        helper.Transform.SetParent(grab.Transform, false);
+        helper.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        gun.ClimbHelper = helper.AddComponent<Climbable>();
+        var player = SceneObject.FindWithTag("Player")!;
+        player.AddComponent<CharacterController>();
+        var climbing = player.AddComponent<PlayerClimbing>();
+        Box("Wall", RightReach + new Vector3(0f, 0f, 5f), 1f, dynamic: false);
+        Hold(grab);
+        Step();
+        gun.MinReelDistance = 10f;
+
+        Device(Right).SetTrigger(1f);
+        Step(2);
+        Assert.True(gun.Climbing);
+        Assert.True(climbing.GrippingAtLeastOneClimbable());
+        Assert.Equal(Vector3.Zero, helper.Transform.LocalPosition);
+
+        Device(Right).SetTrigger(0f);
+        Step(2);
+        Assert.False(gun.Climbing);
+        Assert.False(climbing.GrippingAtLeastOneClimbable());
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
     public void A_hand_jet_pushes_a_rigidbody_player_along_its_forward_axis_every_physics_step(float trigger)

@@ -10,15 +10,7 @@ namespace Toolkit.Tests.Interactables;
 /// <summary>Racking the slide, the slide lock on the last round, and the magazine coming out.</summary>
 public class WeaponSlideTests : WeaponWorldTest
 {
-    private readonly SceneObject _casingTemplate;
     private WeaponSlide _slide = null!;
-
-    public WeaponSlideTests()
-    {
-        _casingTemplate = Resources.NewDetachedObject("Casing");
-        _casingTemplate.AddComponent<BoxCollider>().Size = new Vector3(0.01f);
-        _casingTemplate.AddComponent<Rigidbody>();
-    }
 
     private RaycastWeapon PistolWithSlide(int rounds, bool sounds = false)
     {
@@ -26,7 +18,7 @@ public class WeaponSlideTests : WeaponWorldTest
         return HeldPistol(w =>
         {
             w.ReloadMethod = ReloadMode.ManualClip;
-            w.BulletCasingPrefab = _casingTemplate;
+            w.BulletCasingPrefab = CasingTemplate;
         }, obj =>
         {
             withMagazine(obj);
@@ -49,8 +41,6 @@ public class WeaponSlideTests : WeaponWorldTest
         _slide.Transform.LocalPosition = new Vector3(0f, 0f, z);
         Step(frames);
     }
-
-    private static int Casings() => SceneObject.FindAllOfType<Rigidbody>().Count(b => b.SceneObject.Name.StartsWith("Casing"));
 
     [Fact]
     public void Racking_chambers_a_round_once_per_stroke_and_the_next_stroke_throws_it_out()

@@ -8,7 +8,7 @@ namespace Toolkit.Tests.Interactables;
 
 /// <summary>
 /// A pistol held in the right hand, its muzzle looking along +z at a damageable block 3 m away; a bullet-hole
-/// template for its hits and a projectile template for its slow-motion shots.
+/// template for its hits, a projectile template for its slow-motion shots and a casing template to throw out.
 /// </summary>
 public abstract class WeaponWorldTest : ControlsWorldTest
 {
@@ -17,6 +17,7 @@ public abstract class WeaponWorldTest : ControlsWorldTest
     protected readonly AudioClip EmptyClip = Clip("empty");
     protected readonly SceneObject HoleTemplate;
     protected readonly SceneObject ProjectileTemplate;
+    protected readonly SceneObject CasingTemplate;
     protected readonly Damageable Block;
     protected int Shots;
 
@@ -33,6 +34,10 @@ public abstract class WeaponWorldTest : ControlsWorldTest
         body.UseGravity = false;
         body.Mass = 0.02f;
         ProjectileTemplate.AddComponent<Projectile>().HitFXPrefab = HoleTemplate;
+
+        CasingTemplate = Resources.NewDetachedObject("Casing");
+        CasingTemplate.AddComponent<BoxCollider>().Size = new Vector3(0.01f);
+        CasingTemplate.AddComponent<Rigidbody>();
 
         var block = new SceneObject("Block");
         block.Transform.Position = BlockAt;
@@ -67,6 +72,9 @@ public abstract class WeaponWorldTest : ControlsWorldTest
         Grip(Right, 1f);
         return weapon;
     }
+
+    /// <summary>Casings thrown out into the scene.</summary>
+    protected static int Casings() => SceneObject.FindAllOfType<Rigidbody>().Count(b => b.SceneObject.Name.StartsWith("Casing"));
 
     protected void Trigger(float value, int frames = 1)
     {

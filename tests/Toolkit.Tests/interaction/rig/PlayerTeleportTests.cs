@@ -12,17 +12,12 @@ namespace Toolkit.Tests.Interaction;
 /// Aiming the scenes' rig's teleport arc with the left stick over a real floor, and releasing it: the marker, the
 /// arc's colour, the landing spot, the events in order and the fade around the jump.
 /// </summary>
-public class PlayerTeleportTests : RigWorldTest
+public class PlayerTeleportTests : TeleportRigWorldTest
 {
     private readonly List<string> _events = new();
-    private readonly PlayerTeleport _teleport;
-    private readonly ScreenFader _fader;
 
     public PlayerTeleportTests()
     {
-        _teleport = Player.GetComponent<PlayerTeleport>()!;
-        _fader = Head.GetComponent<ScreenFader>()!;
-        Player.GetComponent<LocomotionManager>()!.ChangeLocomotion(LocomotionKind.Teleport, false);
         PlayerTeleport.OnBeforeTeleportFade += BeforeFade;
         PlayerTeleport.OnBeforeTeleport += Before;
         PlayerTeleport.OnAfterTeleport += After;
@@ -37,15 +32,13 @@ public class PlayerTeleportTests : RigWorldTest
         base.Dispose();
     }
 
-    private void BeforeFade() => _events.Add($"fade {_fader.CurrentAlpha:F1} z {Player.Transform.Position.Z:F1}");
+    private void BeforeFade() => _events.Add($"fade {Fader.CurrentAlpha:F1} z {Player.Transform.Position.Z:F1}");
 
-    private void Before() => _events.Add($"before {_fader.CurrentAlpha:F1} z {Player.Transform.Position.Z:F1}");
+    private void Before() => _events.Add($"before {Fader.CurrentAlpha:F1} z {Player.Transform.Position.Z:F1}");
 
-    private void After() => _events.Add($"after {_fader.CurrentAlpha:F1} z {Player.Transform.Position.Z:F1}");
+    private void After() => _events.Add($"after {Fader.CurrentAlpha:F1} z {Player.Transform.Position.Z:F1}");
 
-    private SceneObject Marker => _teleport.TeleportMarker!;
-
-    private LineRenderer Line => _teleport.TeleportLine!;
+    private LineRenderer Line => Teleport.TeleportLine!;
 
     private void Aim(int frames = 3) => Walk(new Vector2(0f, 1f), frames);
 
@@ -58,7 +51,7 @@ public class PlayerTeleportTests : RigWorldTest
     {
         Aim();
 
-        Assert.True(_teleport.AimingTeleport);
+        Assert.True(Teleport.AimingTeleport);
         Assert.True(Marker.ActiveSelf);
         Assert.True(Line.Enabled);
         Assert.Equal(new Color(0f, 1f, 0f, 1f), Line.StartColor);
@@ -66,7 +59,7 @@ public class PlayerTeleportTests : RigWorldTest
         var landing = Marker.Transform.Position;
         Assert.Equal(0f, landing.Y, 0.01f);
         Assert.InRange(landing.Z, 2f, 6f);
-        Assert.Equal(_teleport.PointCount, Line.PositionCount);
+        Assert.Equal(Teleport.PointCount, Line.PositionCount);
         var start = Player.Transform.Position;
         var hand = SceneObject.Find(PlayerRigBuilder.AnchorName(ControllerHand.Left))!.Transform.Position;
         Assert.True(Vector3.Distance(hand, Line.GetPosition(0)) < 0.05f);
@@ -84,8 +77,8 @@ public class PlayerTeleportTests : RigWorldTest
         Assert.True(Vector3.Distance(landing, FeetPoint) < 0.02f, $"feet {FeetPoint}, marker {landing}");
         Assert.True(Controller.IsGrounded());
         Assert.True(Body.Enabled);
-        Assert.Equal(0f, _fader.CurrentAlpha);
-        Assert.Equal(10f, _fader.FadeInSpeed);
+        Assert.Equal(0f, Fader.CurrentAlpha);
+        Assert.Equal(10f, Fader.FadeInSpeed);
     }
 
     [Fact]
@@ -99,7 +92,7 @@ public class PlayerTeleportTests : RigWorldTest
         Assert.InRange(frames, 14, 15);
 
         _events.Clear();
-        _teleport.TeleportDelay = 0f;
+        Teleport.TeleportDelay = 0f;
         Aim();
         Release();
         Assert.Equal(3, _events.Count);
@@ -134,14 +127,14 @@ public class PlayerTeleportTests : RigWorldTest
         {
             // Hit by the arc, but not a layer to land on.
             target.Layer = 8;
-            _teleport.CollisionLayers |= 1 << 8;
+            Teleport.CollisionLayers |= 1 << 8;
         }
         if (kind == "wall over the spot") Block("Low ceiling", new Vector3(0f, 1.5f, 4.5f), new Vector3(4f, 0.1f, 5f));
         var start = Player.Transform.Position;
 
         Aim(5);
-        Assert.Same(target.GetComponent<Engine.Physics.Collider>(), _teleport.HitCollider);
-        Assert.False(_teleport.DestinationValid);
+        Assert.Same(target.GetComponent<Engine.Physics.Collider>(), Teleport.HitCollider);
+        Assert.False(Teleport.DestinationValid);
         Assert.False(Marker.ActiveSelf);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), Line.StartColor);
 
@@ -160,8 +153,8 @@ public class PlayerTeleportTests : RigWorldTest
 
         Aim();
 
-        Assert.Equal(valid, _teleport.DestinationValid);
-        Assert.Equal(angle, _teleport.HitAngle, 0.5f);
+        Assert.Equal(valid, Teleport.DestinationValid);
+        Assert.Equal(angle, Teleport.HitAngle, 0.5f);
     }
 
     [Fact]
@@ -176,7 +169,7 @@ public class PlayerTeleportTests : RigWorldTest
 
         SceneObject.DestroyImmediate(area);
         Aim(2);
-        Assert.Equal(0, _teleport.InvalidFrameCount);
+        Assert.Equal(0, Teleport.InvalidFrameCount);
         Assert.Equal(Green, Line.StartColor);
     }
 
@@ -186,19 +179,19 @@ public class PlayerTeleportTests : RigWorldTest
     [Fact]
     public void An_arc_too_short_to_reach_anything_leaves_no_destination_and_the_release_only_hides_it()
     {
-        _teleport.SegmentCount = 50;
+        Teleport.SegmentCount = 50;
 
         Aim();
-        Assert.Null(_teleport.HitCollider);
-        Assert.Equal(49, _teleport.PointCount);
+        Assert.Null(Teleport.HitCollider);
+        Assert.Equal(49, Teleport.PointCount);
         Assert.False(Marker.ActiveSelf);
 
         Release(40);
         Assert.Empty(_events);
 
-        _teleport.SegmentCount = 1;
+        Teleport.SegmentCount = 1;
         Aim();
-        Assert.Equal(0, _teleport.PointCount);
+        Assert.Equal(0, Teleport.PointCount);
     }
 
     [Fact]
@@ -206,7 +199,7 @@ public class PlayerTeleportTests : RigWorldTest
     {
         var pad = Slope(75f);
         pad.Layer = 8;
-        _teleport.CollisionLayers |= 1 << 8;
+        Teleport.CollisionLayers |= 1 << 8;
         var landing = new SceneObject("Pad landing");
         landing.Transform.Position = new Vector3(1f, 0f, 2f);
         landing.Transform.Rotation = Rot.Euler(0f, 90f, 0f);
@@ -217,7 +210,7 @@ public class PlayerTeleportTests : RigWorldTest
         destination.OnPlayerTeleported.AddListener(() => told++);
 
         Aim();
-        Assert.True(_teleport.DestinationValid);
+        Assert.True(Teleport.DestinationValid);
         Assert.Equal(pad.Transform.Position, Marker.Transform.Position);
         Release(72);
 
@@ -226,7 +219,7 @@ public class PlayerTeleportTests : RigWorldTest
         Assert.Equal(90f, Yaw, 1f);
 
         // A later jump that was not aimed at the pad does not raise its event.
-        _teleport.TeleportPlayer(new Vector3(0f, 0f, -2f), Quaternion.Identity);
+        Teleport.TeleportPlayer(new Vector3(0f, 0f, -2f), Quaternion.Identity);
         Step(72);
         Assert.Equal(1, told);
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, -2f), FeetPoint) < 0.02f);
@@ -245,7 +238,7 @@ public class PlayerTeleportTests : RigWorldTest
         try
         {
             Aim();
-            Assert.True(_teleport.DestinationValid);
+            Assert.True(Teleport.DestinationValid);
             Assert.Equal(reach, Marker.Transform.Position.Z - Player.Transform.Position.Z, 0.01f);
         }
         finally { Time.TimeScale = 1f; }
@@ -257,7 +250,7 @@ public class PlayerTeleportTests : RigWorldTest
         TeleportPadBuilder.Build(new Vector3(-0.2f, 0f, 3.9f), yaw: 90f, diameter: 1.2f);
 
         Aim();
-        Assert.Equal(TeleportPadBuilder.PadName, _teleport.HitCollider!.SceneObject.Name);
+        Assert.Equal(TeleportPadBuilder.PadName, Teleport.HitCollider!.SceneObject.Name);
         Release(72);
 
         Assert.True(Vector3.Distance(new Vector3(-0.2f, 0.02f, 3.9f), FeetPoint) < 0.02f, $"feet {FeetPoint}");
@@ -270,9 +263,9 @@ public class PlayerTeleportTests : RigWorldTest
         Aim();
         Walk(new Vector2(1f, 0f), 2);
         Assert.Equal(90f, Marker.Transform.EulerAngles.Y, 1f);
-        Assert.True(_teleport.DirectionIndicator!.SceneObject.ActiveSelf);
+        Assert.True(Teleport.DirectionIndicator!.SceneObject.ActiveSelf);
 
-        _teleport.TeleportDelay = 0f;
+        Teleport.TeleportDelay = 0f;
         Release(2);
 
         Assert.Equal(90f, Yaw, 1f);
@@ -284,10 +277,10 @@ public class PlayerTeleportTests : RigWorldTest
         Aim();
         Assert.True(Marker.ActiveSelf);
 
-        _teleport.DisableTeleportation();
+        Teleport.DisableTeleportation();
         Aim();
 
-        Assert.False(_teleport.AimingTeleport);
+        Assert.False(Teleport.AimingTeleport);
         Assert.False(Marker.ActiveSelf);
         Assert.False(Line.Enabled);
     }
