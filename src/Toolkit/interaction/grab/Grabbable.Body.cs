@@ -106,10 +106,6 @@ public partial class Grabbable
         if (ownRigidbody.Constraints == RigidbodyConstraints.FreezeAll) ownRigidbody.Constraints = RigidbodyConstraints.None;
     }
 
-    private static Vector3 HandBodyVelocity(Grabber grabber) => grabber.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
-
-    private static Vector3 HandBodyAngularVelocity(Grabber grabber) => grabber.GetComponent<Rigidbody>()?.AngularVelocity ?? Vector3.Zero;
-
     /// <summary>The gravity a released object takes: what a release-gravity component beside it says, else the flag its body had at creation.</summary>
     private bool GravityOnRelease()
     {

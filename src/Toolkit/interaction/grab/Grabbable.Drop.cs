@@ -83,9 +83,8 @@ public partial class Grabbable
 
         if (throwAfter && droppedBy.IsAlive() && AddControllerVelocityOnDrop && GrabPhysics != GrabPhysics.None && HasBody)
         {
-            var velocity = droppedBy.GetGrabberAveragedVelocity() + HandBodyVelocity(droppedBy);
-            var angularVelocity = droppedBy.GetGrabberAveragedAngularVelocity() + HandBodyAngularVelocity(droppedBy);
-            if (SceneObject.ActiveInHierarchy) Release(velocity, angularVelocity);
+            var handThrow = HandThrow.Of(droppedBy);
+            if (SceneObject.ActiveInHierarchy) Release(handThrow.Velocity, handThrow.AngularVelocity);
         }
     }
 

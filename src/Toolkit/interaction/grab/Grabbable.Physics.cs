@@ -467,12 +467,6 @@ public partial class Grabbable
     }
 
     /// <summary>The throw: the hand's velocity times <see cref="ThrowForceMultiplier"/>; the spin is passed on as it is.</summary>
-    public virtual void Release(Vector3 velocity, Vector3 angularVelocity)
-    {
-        Vector3 v = velocity * ThrowForceMultiplier;
-        // A bad sample in any component would poison the physics world; such a throw is dropped.
-        if (!v.IsFinite() || !angularVelocity.IsFinite() || ownRigidbody == null) return;
-        ownRigidbody.Velocity = v;
-        ownRigidbody.AngularVelocity = angularVelocity.ClampMagnitude(ownRigidbody.MaxAngularVelocity);
-    }
+    public virtual void Release(Vector3 velocity, Vector3 angularVelocity) =>
+        new HandThrow(velocity, angularVelocity).ApplyTo(ownRigidbody, ThrowForceMultiplier);
 }
