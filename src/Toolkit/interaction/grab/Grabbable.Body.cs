@@ -15,7 +15,10 @@ public partial class Grabbable
     private RigidbodyInterpolation initialInterpolation;
 
     /// <summary>The hand's joint a joint hold drives the object with; released on drop.</summary>
-    [DoNotCopy] protected ConfigurableJoint? connectedJoint;
+    [DoNotCopy] protected internal ConfigurableJoint? connectedJoint;
+
+    /// <summary>The body the hold moves: the object's own, or its parent's.</summary>
+    internal Rigidbody? Body => ownRigidbody;
 
     private bool HasBody => ownRigidbody.IsAlive();
 
@@ -84,15 +87,9 @@ public partial class Grabbable
         connectedJoint.ConnectedBody = null;
     }
 
-    private static void DestroyHandFixedJoint(Grabber grabber)
-    {
-        var joint = grabber.GetComponent<FixedJoint>();
-        if (joint != null) Destroy(joint);
-    }
-
     private void RestoreBodyOnRelease()
     {
-        if (!ownRigidbody.IsAlive() || GrabPhysics == GrabPhysics.None) return;
+        if (!ownRigidbody.IsAlive()) return;
         ownRigidbody.IsKinematic = wasKinematic;
         ownRigidbody.UseGravity = GravityOnRelease();
         ownRigidbody.Interpolation = initialInterpolation;

@@ -27,22 +27,14 @@ public partial class Grabbable
     /// <summary>Registers the lock handlers with the rig's movement events; called at the end of a primary grab.</summary>
     public virtual void SubscribeToMoveEvents()
     {
-        if (!CanBeMoved || subscribedToMoveEvents || GrabPhysics == GrabPhysics.None) return;
+        if (!CanBeMoved || subscribedToMoveEvents || !Hold.MovesBody) return;
         SubscribeToTeleportEvents();
         PlayerRotation.OnBeforeRotate += LockGrabbableWithRotation;
         PlayerRotation.OnAfterRotate += UnlockGrabbable;
-        switch (GrabPhysics)
+        if (Hold.SmoothMoveLock(this) is { } moveLock)
         {
-            case GrabPhysics.PhysicsJoint:
-            case GrabPhysics.Velocity:
-                SmoothLocomotion.OnBeforeMove += LockGrabbable;
-                SmoothLocomotion.OnAfterMove += UnlockGrabbable;
-                break;
-            case GrabPhysics.Kinematic:
-                if (ParentToHands) SmoothLocomotion.OnBeforeMove += LockGrabbableWithRotation;
-                else SmoothLocomotion.OnBeforeMove += LockGrabbable;
-                SmoothLocomotion.OnAfterMove += UnlockGrabbable;
-                break;
+            SmoothLocomotion.OnBeforeMove += moveLock;
+            SmoothLocomotion.OnAfterMove += UnlockGrabbable;
         }
         subscribedToMoveEvents = true;
     }
@@ -121,7 +113,7 @@ public partial class Grabbable
         }
         Transform hand = grabber.Transform;
         // The rig carried the hand and, through the lock, the object: that is no motion for the hold to follow.
-        CarryHoldTarget(hand.Position - lockHandPosition);
+        Steering.Carry(hand.Position - lockHandPosition);
         if (lockPosition && lockRotation)
         {
             Vector3 p = hand.TransformPoint(lockLocalPosition);
