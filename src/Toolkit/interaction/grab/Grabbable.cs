@@ -86,6 +86,12 @@ public partial class Grabbable : Component
     private Transform? originalParent;
     [DoNotCopy] private float grabDistanceAtGrab;
     [DoNotCopy] private HoldStrategy? hold;
+    private readonly GrabLocks locks;
+
+    public Grabbable()
+    {
+        locks = new GrabLocks(this);
+    }
     [DoNotCopy] private bool didParentHands;
     [DoNotCopy] private VarnixPlayerController? playerController;
     [DoNotCopy] private bool quitting;
