@@ -87,10 +87,12 @@ public partial class Grabbable : Component
     [DoNotCopy] private float grabDistanceAtGrab;
     [DoNotCopy] private HoldStrategy? hold;
     private readonly GrabLocks locks;
+    private readonly RemoteGrab remote;
 
     public Grabbable()
     {
         locks = new GrabLocks(this);
+        remote = new RemoteGrab(this);
     }
     [DoNotCopy] private bool didParentHands;
     [DoNotCopy] private VarnixPlayerController? playerController;
