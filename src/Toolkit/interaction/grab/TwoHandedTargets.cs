@@ -14,13 +14,7 @@ internal static class TwoHandedTargets
     {
         Vector3 a = held.GetGrabberVector3(held.GetPrimaryGrabber(), false);
         if (held.SecondaryGrabBehavior != SecondaryGrabBehavior.DualGrab || held.TwoHandedPosition != TwoHandedPosition.Lerp) return a;
-        Vector3 b;
-        if (SecondaryIsHeld(held, out var secondary))
-            b = secondary.GetGrabberVector3(secondary.GetPrimaryGrabber(), false);
-        else if (held.HeldByGrabbers.Count >= 2)
-            b = held.GetGrabberVector3(held.HeldByGrabbers[1], true);
-        else
-            return a;
+        if (!TryOtherHand(held, static (g, hand, secondary) => g.GetGrabberVector3(hand, secondary), out Vector3 b)) return a;
         return a + (b - a) * Mathf.Clamp01(held.TwoHandedPostionLerpAmount);
     }
 
@@ -32,13 +26,7 @@ internal static class TwoHandedTargets
         TwoHandedRotation rule = held.TwoHandedRotation;
         if ((dual && rule == TwoHandedRotation.Lerp) || rule == TwoHandedRotation.Slerp)
         {
-            Quaternion b;
-            if (SecondaryIsHeld(held, out var secondary))
-                b = secondary.GetGrabberQuaternion(secondary.GetPrimaryGrabber(), false);
-            else if (held.HeldByGrabbers.Count >= 2)
-                b = held.GetGrabberQuaternion(held.HeldByGrabbers[1], true);
-            else
-                return a;
+            if (!TryOtherHand(held, static (g, hand, secondary) => g.GetGrabberQuaternion(hand, secondary), out Quaternion b)) return a;
             return rule == TwoHandedRotation.Slerp
                 ? Rot.Slerp(a, b, held.TwoHandedRotationLerpAmount)
                 : Rot.Lerp(a, b, held.TwoHandedRotationLerpAmount);
@@ -59,6 +47,26 @@ internal static class TwoHandedTargets
         }
         Quaternion h = Rot.LookRotation(d, -primary.Transform.Up);
         return h * Rot.Euler(0f, 180f, 0f) * Rot.Euler(0f, 0f, 180f);
+    }
+
+    /// <summary>
+    /// The other hand's target: the hand holding the secondary object, as that object sees it, else this object's
+    /// second holder; false when neither holds.
+    /// </summary>
+    private static bool TryOtherHand<T>(Grabbable held, Func<Grabbable, Grabber?, bool, T> target, out T result)
+    {
+        if (SecondaryIsHeld(held, out var secondary))
+        {
+            result = target(secondary, secondary.GetPrimaryGrabber(), false);
+            return true;
+        }
+        if (held.HeldByGrabbers.Count >= 2)
+        {
+            result = target(held, held.HeldByGrabbers[1], true);
+            return true;
+        }
+        result = default!;
+        return false;
     }
 
     private static bool SecondaryIsHeld(Grabbable held, out Grabbable secondary)
