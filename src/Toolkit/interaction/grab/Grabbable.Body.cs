@@ -15,7 +15,10 @@ public partial class Grabbable
     private RigidbodyInterpolation initialInterpolation;
 
     /// <summary>The hand's joint a joint hold drives the object with; released on drop.</summary>
-    [DoNotCopy] protected ConfigurableJoint? connectedJoint;
+    [DoNotCopy] protected internal ConfigurableJoint? connectedJoint;
+
+    /// <summary>The body the hold moves: the object's own, or its parent's.</summary>
+    internal Rigidbody? Body => ownRigidbody;
 
     private bool HasBody => ownRigidbody.IsAlive();
 
@@ -84,15 +87,9 @@ public partial class Grabbable
         connectedJoint.ConnectedBody = null;
     }
 
-    private static void DestroyHandFixedJoint(Grabber grabber)
-    {
-        var joint = grabber.GetComponent<FixedJoint>();
-        if (joint != null) Destroy(joint);
-    }
-
     private void RestoreBodyOnRelease()
     {
-        if (!ownRigidbody.IsAlive() || GrabPhysics == GrabPhysics.None) return;
+        if (!ownRigidbody.IsAlive()) return;
         ownRigidbody.IsKinematic = wasKinematic;
         ownRigidbody.UseGravity = GravityOnRelease();
         ownRigidbody.Interpolation = initialInterpolation;
@@ -105,10 +102,6 @@ public partial class Grabbable
         ownRigidbody.IsKinematic = false;
         if (ownRigidbody.Constraints == RigidbodyConstraints.FreezeAll) ownRigidbody.Constraints = RigidbodyConstraints.None;
     }
-
-    private static Vector3 HandBodyVelocity(Grabber grabber) => grabber.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
-
-    private static Vector3 HandBodyAngularVelocity(Grabber grabber) => grabber.GetComponent<Rigidbody>()?.AngularVelocity ?? Vector3.Zero;
 
     /// <summary>The gravity a released object takes: what a release-gravity component beside it says, else the flag its body had at creation.</summary>
     private bool GravityOnRelease()

@@ -40,12 +40,13 @@ public partial class Grabbable
         var wasTwoHanded = BeingHeldWithTwoHands;
         if (resetParent) ResetParent();
         ReleaseConnectedJoint();
-        if (GrabPhysics == GrabPhysics.FixedJoint && droppedBy.IsAlive()) DestroyHandFixedJoint(droppedBy);
+        HoldStrategy letGo = Hold;
+        if (droppedBy.IsAlive()) letGo.LetGo(this, droppedBy);
 
         droppedBy?.DidDrop();
         UnsubscribeFromMoveEvents();
         primaryGrabPoint = null;
-        DestroyLookTarget();
+        SecondHandLook.DestroyTemporaryTarget(this);
         RemoveHolder(droppedBy);
         didParentHands = false;
 
@@ -74,18 +75,18 @@ public partial class Grabbable
 
         BeingHeld = false;
         LastDropTime = Time.GameTime;
-        RestoreBodyOnRelease();
+        hold = null;
+        if (letGo.MovesBody) RestoreBodyOnRelease();
         if (ForceDisableKinematicOnDrop) ForceBodyDynamic();
 
         foreach (var addOn in grabbableEvents) addOn.OnRelease();
 
         RestoreInitialHandPose();
 
-        if (throwAfter && droppedBy.IsAlive() && AddControllerVelocityOnDrop && GrabPhysics != GrabPhysics.None && HasBody)
+        if (throwAfter && droppedBy.IsAlive() && AddControllerVelocityOnDrop && letGo.MovesBody && HasBody)
         {
-            var velocity = droppedBy.GetGrabberAveragedVelocity() + HandBodyVelocity(droppedBy);
-            var angularVelocity = droppedBy.GetGrabberAveragedAngularVelocity() + HandBodyAngularVelocity(droppedBy);
-            if (SceneObject.ActiveInHierarchy) Release(velocity, angularVelocity);
+            var handThrow = HandThrow.Of(droppedBy);
+            if (SceneObject.ActiveInHierarchy) Release(handThrow.Velocity, handThrow.AngularVelocity);
         }
     }
 

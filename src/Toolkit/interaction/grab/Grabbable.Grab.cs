@@ -80,13 +80,8 @@ public partial class Grabbable
 
         if (GetComponent<IFreedWhenGrabbed>() != null) DestroyOwnFixedJoint();
 
-        switch (GrabPhysics)
-        {
-            case GrabPhysics.PhysicsJoint: PreparePhysicsJointHold(grabber, GrabMechanic); break;
-            case GrabPhysics.Kinematic: PrepareKinematicHold(grabber, GrabMechanic); break;
-            case GrabPhysics.FixedJoint: PrepareFixedJointHold(grabber, GrabMechanic); break;
-            case GrabPhysics.Velocity: PrepareVelocityHold(grabber, GrabMechanic); break;
-        }
+        hold = HoldStrategy.For(GrabPhysics);
+        hold.Prepare(this, grabber, GrabMechanic);
 
         StopBody();
 

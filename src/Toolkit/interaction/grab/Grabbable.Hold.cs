@@ -89,10 +89,7 @@ public partial class Grabbable
 
         if (ParentHandModel && !didParentHands) CheckParentHands(primaryGrabber);
         KeepHandModelAtOffset();
-        if (TwoHandedRotation == TwoHandedRotation.LookAtSecondary && GrabPhysics == GrabPhysics.PhysicsJoint)
-        {
-            CheckSecondaryLook(Time.DeltaTime);
-        }
+        Hold.FrameStep(this);
         previousPosition = Transform.Position;
     }
 

@@ -85,6 +85,15 @@ public partial class Grabbable : Component
     [DoNotCopy] private Transform? secondaryGrabPoint;
     private Transform? originalParent;
     [DoNotCopy] private float grabDistanceAtGrab;
+    [DoNotCopy] private HoldStrategy? hold;
+    private readonly GrabLocks locks;
+    private readonly RemoteGrab remote;
+
+    public Grabbable()
+    {
+        locks = new GrabLocks(this);
+        remote = new RemoteGrab(this);
+    }
     [DoNotCopy] private bool didParentHands;
     [DoNotCopy] private VarnixPlayerController? playerController;
     [DoNotCopy] private bool quitting;
@@ -126,6 +135,12 @@ public partial class Grabbable : Component
         _grabTransformSecondary.IsAlive() ? _grabTransformSecondary : _grabTransformSecondary = MakeGrabTransform("Grab Transform Secondary");
 
     protected VarnixPlayerController? ResolvePlayerController => GetVarnixPlayerController();
+
+    /// <summary>How far the hand was from the grab position when it took the object.</summary>
+    internal float GrabDistanceAtGrab => grabDistanceAtGrab;
+
+    /// <summary>The hold chosen when the primary hand took the object; between holds, the one the settings would choose.</summary>
+    private HoldStrategy Hold => hold ?? HoldStrategy.For(GrabPhysics);
 
     private Transform MakeGrabTransform(string name)
     {
