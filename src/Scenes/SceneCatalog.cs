@@ -21,6 +21,7 @@ public static class SceneCatalog
         SceneManager.Register(Controls.ControlsTestScene.Name, Controls.ControlsTestScene.Build);
         SceneManager.Register(Weapons.WeaponsTestScene.Name, Weapons.WeaponsTestScene.Build);
         SceneManager.Register(Range.RangeScene.Name, Range.RangeScene.Build);
+        SceneManager.Register(Gadgets.GadgetBayScene.Name, Gadgets.GadgetBayScene.Build);
         SceneManager.Register(Samples.DebugUISampleScene.Name, Samples.DebugUISampleScene.Build);
         SceneManager.Register(Samples.StartMenuScene.Name, Samples.StartMenuScene.Build);
         SceneManager.Register(Samples.AppDeeplinkScene.Name, Samples.AppDeeplinkScene.Build);
