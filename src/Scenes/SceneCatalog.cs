@@ -22,6 +22,7 @@ public static class SceneCatalog
         SceneManager.Register(Weapons.WeaponsTestScene.Name, Weapons.WeaponsTestScene.Build);
         SceneManager.Register(Range.RangeScene.Name, Range.RangeScene.Build);
         SceneManager.Register(Gadgets.GadgetBayScene.Name, Gadgets.GadgetBayScene.Build);
+        SceneManager.Register(Workshop.WorkshopScene.Name, Workshop.WorkshopScene.Build);
         SceneManager.Register(Samples.DebugUISampleScene.Name, Samples.DebugUISampleScene.Build);
         SceneManager.Register(Samples.StartMenuScene.Name, Samples.StartMenuScene.Build);
         SceneManager.Register(Samples.AppDeeplinkScene.Name, Samples.AppDeeplinkScene.Build);

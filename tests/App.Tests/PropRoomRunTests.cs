@@ -92,6 +92,21 @@ public class PropRoomRunTests : IDisposable
     }
 
     [Fact]
+    public void In_the_workshop_the_cubes_spin_the_cart_rides_its_waypoints_and_the_shelf_is_one_mesh()
+    {
+        Run("workshop", "workshop.txt");
+        foreach (var shot in new[] { "workshop-01-bench.png", "workshop-02-door-open.png", "workshop-03-cart.png" })
+            Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
+        var room = Dump("workshop.json");
+        Assert.NotEqual(0f, At(Object(room, "GravityCube 1"), "rotation", 0));
+        // The cart starts at the first corner (1.2, 1.2) and has left it along the chain.
+        Assert.True(Position(room, "Waypoint Cart", 2) > 2f, "the cart did not ride to its second waypoint");
+        Assert.All(room.Where(o => o.GetProperty("path").GetString()!.StartsWith("Batched Shelf/")),
+            board => Assert.False(board.GetProperty("activeSelf").GetBoolean()));
+        Assert.Equal(0f, Position(room, "MirrorDummySpot", 1));
+    }
+
+    [Fact]
     public void Demo_scripts_write_only_into_the_folder_they_are_given()
     {
         foreach (var script in Directory.GetFiles(Path.Combine(Repository.Root, "scripts", "demo"), "*.txt"))

@@ -62,7 +62,7 @@ public static class GadgetBayScene
         RoomLabel.Build("Player Scaler Label", "Player scaler\nright stick up: grow\ndown: shrink (J / H)",
             ScalerSignPosition + Vector3.Transform(new Vector3(0f, 0f, -0.03f), facing), 0.06f, facing);
 
-        RoomDoorSign.Build(new Vector3(-1.6f, 1.3f, 1.0f), Rot.Euler(0f, -40f, 0f), ("Range", Range.RangeScene.Name));
+        RoomDoorSign.Build(new Vector3(-1.6f, 1.3f, 1.0f), Rot.Euler(0f, -40f, 0f), ("Range", Range.RangeScene.Name), ("Workshop", Workshop.WorkshopScene.Name));
         UIPointerRig.Attach(player.Transform.Find(PlayerRigBuilder.CameraRigName + "/" + PlayerRigBuilder.TrackingSpaceName + "/" +
             PlayerRigBuilder.AnchorName(ControllerHand.Right))!);
     }

@@ -62,7 +62,7 @@ public static class RangeScene
 
         RoomDoorSign.Build(new Vector3(-1.3f, 1.3f, 0.9f), Rot.Euler(0f, -40f, 0f), ("Weapons room", WeaponsTestScene.Name),
             ("Controls room", ControlsTestScene.Name),
-            ("Gadget bay", Gadgets.GadgetBayScene.Name));
+            ("Gadget bay", Gadgets.GadgetBayScene.Name), ("Workshop", Workshop.WorkshopScene.Name));
         // A step back from the counter, so the props are in view when the room opens.
         var player = PlayerRigBuilder.Build(PlayerStart);
         UIPointerRig.Attach(player.Transform.Find(PlayerRigBuilder.CameraRigName + "/" + PlayerRigBuilder.TrackingSpaceName + "/" +
