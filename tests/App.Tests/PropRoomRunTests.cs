@@ -38,12 +38,16 @@ public class PropRoomRunTests : IDisposable
     private static float At(JsonElement obj, string property, int axis) => obj.GetProperty(property)[axis].GetSingle();
 
     [Fact]
-    public void The_range_launcher_hurts_its_board_and_the_sword_is_cut_short_by_the_post()
+    public void In_the_range_the_arrow_and_the_launcher_hurt_their_boards_and_the_sword_is_cut_short_by_the_post()
     {
         Run("range", "range.txt");
         foreach (var shot in new[] { "range-01-counter.png", "range-02-drawn.png", "range-03-arrow-hit.png", "range-04-launcher-hit.png",
                      "range-05-sword-cut.png" })
             Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
+
+        var bow = Dump("range-bow.json");
+        Assert.Equal("Health 50", Text(Object(bow, "Archery Target Health")));
+        Assert.Equal("Health 100", Text(Object(bow, "Launcher Target Health")));
 
         var launcher = Dump("range-launcher.json");
         Assert.Equal("Health 75", Text(Object(launcher, "Launcher Target Health")));
@@ -55,6 +59,51 @@ public class PropRoomRunTests : IDisposable
         // The post's face is 0.225 m from the emitter: the metre-long blade stops there, and the sparks fly from it.
         Assert.Equal(0.225f, At(blade, "scale", 1), 2);
         Assert.Equal(1.225f, At(Object(sword, "Sparks"), "position", 0), 2);
+    }
+
+    private static float Position(List<JsonElement> objects, string path, int axis) => At(Object(objects, path), "position", axis);
+
+    [Fact]
+    public void In_the_gadget_bay_the_jet_lifts_the_grapple_reels_the_zipline_carries_and_the_stick_grows_the_player()
+    {
+        Run("gadget-bay", "gadget-bay.txt");
+        foreach (var shot in new[] { "gadget-01-bay.png", "gadget-02-jet.png", "gadget-03-aim.png", "gadget-04-reeled.png", "gadget-05-zipline.png",
+                     "gadget-06-grown.png" })
+            Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
+        const string rig = "PlayerController/CameraRig";
+
+        // The rig's floor starts on the room's floor, 1.2 m back from the table.
+        var jet = Dump("gadget-jet.json");
+        Assert.True(Position(jet, rig, 1) > 1f, "the hand jet did not lift the player");
+
+        var grapple = Dump("gadget-grapple.json");
+        Assert.True(Position(grapple, rig, 2) > 1f, "the grapple did not reel the player toward the hook board");
+        // The rope runs to the hook on the board's face.
+        Assert.Equal(7.85f, Position(grapple, "Grapple Hook", 2), 1);
+
+        var zipline = Dump("gadget-zipline.json");
+        var ridden = Position(zipline, "Zipline Handle", 2);
+        Assert.True(ridden > 1f, "the zipline handle did not slide");
+        Assert.Equal(ridden - 1.2f, Position(zipline, rig, 2), 1);
+        Assert.Equal(2.1f, Position(zipline, "Zipline Handle", 1), 2);
+
+        var scaler = Dump("gadget-scaler.json");
+        Assert.Equal(1.5f, At(Object(scaler, rig), "scale", 0), 1);
+    }
+
+    [Fact]
+    public void In_the_workshop_the_cubes_spin_the_cart_rides_its_waypoints_and_the_shelf_is_one_mesh()
+    {
+        Run("workshop", "workshop.txt");
+        foreach (var shot in new[] { "workshop-01-bench.png", "workshop-02-door-open.png", "workshop-03-cart.png" })
+            Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
+        var room = Dump("workshop.json");
+        Assert.NotEqual(0f, At(Object(room, "GravityCube 1"), "rotation", 0));
+        // The cart starts at the first corner (1.2, 1.2) and has left it along the chain.
+        Assert.True(Position(room, "Waypoint Cart", 2) > 2f, "the cart did not ride to its second waypoint");
+        Assert.All(room.Where(o => o.GetProperty("path").GetString()!.StartsWith("Batched Shelf/")),
+            board => Assert.False(board.GetProperty("activeSelf").GetBoolean()));
+        Assert.Equal(0f, Position(room, "MirrorDummySpot", 1));
     }
 
     [Fact]

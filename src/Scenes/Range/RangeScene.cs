@@ -21,7 +21,8 @@ public static class RangeScene
 {
     public const string Name = "range";
 
-    public const string BowTargetName = "Bow Target";
+    // Not "Bow Target": early in flight an arrow passes through whatever is named like a bow.
+    public const string BowTargetName = "Archery Target";
     public const string LauncherTargetName = "Launcher Target";
     public const string FarTargetName = "Far Target";
     public const string CuttingPostName = "Cutting Post";
@@ -56,11 +57,12 @@ public static class RangeScene
         Target(LauncherTargetName, LauncherTargetPosition, 100f);
         Target(FarTargetName, new Vector3(0.9f, 1.3f, 5.6f), 150f);
         var post = RoomSolids.Box(CuttingPostName, CuttingPostPosition, new Vector3(0.15f, 1.2f, 0.15f), new Color(0.7f, 0.62f, 0.45f));
-        Label("Cutting Post Label", "Cut me", CuttingPostPosition + new Vector3(0f, 0.7f, 0f), 0.05f, new Color(0.1f, 0.1f, 0.1f));
+        RoomLabel.Build("Cutting Post Label", "Cut me", CuttingPostPosition + new Vector3(0f, 0.7f, 0f), 0.05f);
         _ = post;
 
         RoomDoorSign.Build(new Vector3(-1.3f, 1.3f, 0.9f), Rot.Euler(0f, -40f, 0f), ("Weapons room", WeaponsTestScene.Name),
-            ("Controls room", ControlsTestScene.Name));
+            ("Controls room", ControlsTestScene.Name),
+            ("Gadget bay", Gadgets.GadgetBayScene.Name), ("Workshop", Workshop.WorkshopScene.Name));
         // A step back from the counter, so the props are in view when the room opens.
         var player = PlayerRigBuilder.Build(PlayerStart);
         UIPointerRig.Attach(player.Transform.Find(PlayerRigBuilder.CameraRigName + "/" + PlayerRigBuilder.TrackingSpaceName + "/" +
@@ -75,8 +77,7 @@ public static class RangeScene
         launcher.Transform.Rotation = Rot.Euler(-6f, 0f, 0f);
         var demo = launcher.SceneObject.AddComponent<DemoScript>();
         demo.DemoLauncher = launcher;
-        demo.LabelToUpdate = Label(PowerLabelName, "Power : 100%", LauncherPosition + new Vector3(0f, 0.14f, -0.25f), 0.025f,
-            new Color(0.1f, 0.1f, 0.1f));
+        demo.LabelToUpdate = RoomLabel.Build(PowerLabelName, "Power : 100%", LauncherPosition + new Vector3(0f, 0.14f, -0.25f), 0.025f);
 
         var button = ControlProps.Button(FireButtonName, FireButtonPosition);
         button.onButtonDown = new BindableEvent();
@@ -114,19 +115,7 @@ public static class RangeScene
         damageable.DeactivateCollidersOnDeath.Add(collider);
         var readout = target.AddComponent<HealthReadout>();
         readout.Target = damageable;
-        readout.Label = Label(name + " Health", "", position + new Vector3(0f, 0.42f, 0f), 0.1f, new Color(0.1f, 0.1f, 0.1f));
+        readout.Label = RoomLabel.Build(name + " Health", "", position + new Vector3(0f, 0.42f, 0f), 0.1f);
         return damageable;
-    }
-
-    /// <summary>A label facing the counter.</summary>
-    private static TextMesh Label(string name, string text, Vector3 position, float size, Color color)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        var mesh = obj.AddComponent<TextMesh>();
-        mesh.Text = text;
-        mesh.CharacterSize = size;
-        mesh.Color = color;
-        return mesh;
     }
 }

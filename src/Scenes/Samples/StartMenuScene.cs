@@ -12,7 +12,7 @@ public static class StartMenuScene
     {
         SampleRoom.Build();
         // One button per scene of the program: a tall canvas, a little further away.
-        DebugPanel.Build(new Vector3(0f, 1.35f, 1.25f), b => b.elementSpacing = 6f, canvasHeight: 1500f);
+        DebugPanel.Build(new Vector3(0f, 1.35f, 1.25f), b => b.elementSpacing = 6f, canvasHeight: 1700f);
         new SceneObject("StartMenu").AddComponent<StartMenu>();
     }
 }

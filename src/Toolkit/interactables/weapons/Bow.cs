@@ -240,6 +240,8 @@ public class Bow : GrabbableEvents
     {
         arrowGrabber = ClosestGrabber;
         GrabbedArrow = arrow;
+        // An arrow made this frame has not started yet and so has not found its shaft.
+        arrow.ShaftCollider ??= arrow.GetComponent<Engine.Physics.Collider>();
         if (arrow.ShaftCollider != null) arrow.ShaftCollider.Enabled = false;
         arrowGrabbable = arrow.GetComponent<Grabbable>();
         if (arrowGrabbable != null && arrowGrabber.IsAlive())
@@ -248,11 +250,25 @@ public class Bow : GrabbableEvents
             arrowGrabber!.HeldGrabbable = arrowGrabbable;
             arrowGrabbable.AddControllerVelocityOnDrop = false;
         }
-        var player = SceneObject.FindWithTag("Player");
-        var playerCollider = player.IsAlive() ? player!.GetComponentInChildren<Engine.Physics.Collider>() : null;
-        var shaft = arrow.ShaftCollider ?? arrow.GetComponent<Engine.Physics.Collider>();
-        if (playerCollider != null && shaft != null) Engine.Physics.Physics.IgnoreCollision(playerCollider, shaft);
+        IgnoreBowAndPlayer(arrow);
         holdingArrow = true;
+    }
+
+    /// <summary>
+    /// The arrow leaves from inside the bow and the drawing hand: no collider of the bow or of the player's rig (body,
+    /// hands, fingers) may stop it on its way out.
+    /// </summary>
+    private void IgnoreBowAndPlayer(Arrow arrow)
+    {
+        var own = arrow.GetComponentsInChildren<Engine.Physics.Collider>(true);
+        var player = SceneObject.FindWithTag("Player");
+        var others = GetComponentsInChildren<Engine.Physics.Collider>(true).AsEnumerable();
+        if (player.IsAlive()) others = others.Concat(player!.GetComponentsInChildren<Engine.Physics.Collider>(true));
+        foreach (var other in others)
+        {
+            if (other.IsTrigger || own.Contains(other)) continue;
+            foreach (var shaft in own) Engine.Physics.Physics.IgnoreCollision(other, shaft);
+        }
     }
 
     public override void OnRelease()
