@@ -115,12 +115,13 @@ public class PlayerClimbing : Component
         if (GrippingClimbable && !wasGripping)
         {
             if (smoothLocomotion.IsAlive()) smoothLocomotion.DisableMovement();
+            // A hold caught mid-fall stops the fall; letting go later falls from rest.
             if (playerGravity.IsAlive())
             {
                 playerGravity.ToggleGravity(false);
-                // A hold caught mid-fall stops the fall; letting go later falls from rest.
                 playerGravity.ResetFallVelocity();
             }
+            if (IsRigidbodyPlayer && PlayerBody is { } body) body.Velocity = Vector3.Zero;
         }
         else if (!GrippingClimbable && wasGripping)
         {
@@ -157,14 +158,17 @@ public class PlayerClimbing : Component
     private static Vector3 HoldPosition(Grabber climber) =>
         climber.DummyTransform.IsAlive() ? climber.DummyTransform.Position : climber.Transform.Position;
 
+    /// <summary>The player's rigidbody; smooth locomotion may make it after this component started.</summary>
+    private Rigidbody? PlayerBody => playerRigidbody.IsAlive() ? playerRigidbody : playerRigidbody = GetComponent<Rigidbody>();
+
     private void RigidbodyClimbStep(Grabber? driver)
     {
-        if (driver == null || !playerRigidbody.IsAlive()) return;
+        if (driver == null || PlayerBody is not { } body) return;
         var motion = driver.Transform.Position - driver.PreviousPosition;
         if (motion.Length() <= 0f) return;
         var target = motion * RigidbodyClimbFactor * Time.FixedDeltaTime;
-        var current = playerRigidbody.Velocity;
+        var current = body.Velocity;
         var delta = target - current;
-        playerRigidbody.Velocity = delta.Length() <= RigidbodyClimbMaxStep ? target : current + Vector3.Normalize(delta) * RigidbodyClimbMaxStep;
+        body.Velocity = delta.Length() <= RigidbodyClimbMaxStep ? target : current + Vector3.Normalize(delta) * RigidbodyClimbMaxStep;
     }
 }

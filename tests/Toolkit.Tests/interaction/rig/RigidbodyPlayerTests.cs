@@ -106,4 +106,44 @@ public class RigidbodyPlayerTests : SteppedWorldTest
         Assert.Equal(0, player.GroundContacts);
         Assert.False(player.IsGrounded());
     }
+
+    [Fact]
+    public void Catching_a_hold_mid_fall_stops_a_rigidbody_player()
+    {
+        var player = Player(new Vector3(0f, 20f, 0f));
+        // The holds find the player's climbing through its player controller; with no ground layers it never grounds.
+        player.SceneObject.AddComponent<VarnixPlayerController>();
+        var climbing = player.SceneObject.AddComponent<PlayerClimbing>();
+        var hand = new SceneObject("Hand");
+        hand.Transform.SetParent(player.Transform, false);
+        hand.Transform.LocalPosition = new Vector3(0.2f, 1.2f, 0.3f);
+        var grabber = hand.AddComponent<Grabber>();
+        grabber.HandSide = ControllerHand.Right;
+        Step(36);
+        Assert.True(Body(player).Velocity.Y < -3f, $"falling at {Body(player).Velocity}");
+
+        var ledge = new SceneObject("Ledge");
+        ledge.Transform.Position = hand.Transform.Position;
+        ledge.AddComponent<BoxCollider>().Size = new Vector3(0.05f);
+        var hold = ledge.AddComponent<Climbable>();
+        _headset.RightHand.SetGrip(1f);
+        Step();
+        // Caught right where the falling hand is.
+        ledge.Transform.Position = hand.Transform.Position;
+        grabber.GrabGrabbable(hold);
+        Step(2);
+        var lowest = player.Transform.Position.Y;
+        for (var i = 0; i < 30; i++)
+        {
+            Step();
+            lowest = MathF.Min(lowest, player.Transform.Position.Y);
+        }
+
+        Assert.True(climbing.GrippingClimbable);
+        Assert.False(player.GetComponent<PlayerGravity>()!.GravityEnabled);
+        // The body stops and hangs with the hand back on its hold, falling no further.
+        Assert.Equal(0f, Body(player).Velocity.Length(), 0.01f);
+        Assert.True(player.Transform.Position.Y >= lowest && lowest > 18f, $"hanging at {player.Transform.Position.Y}, lowest {lowest}");
+        Assert.True(Vector3.Distance(ledge.Transform.Position, hand.Transform.Position) < 0.01f);
+    }
 }
