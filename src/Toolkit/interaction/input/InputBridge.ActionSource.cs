@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Mathematics;
 
 namespace Varnix;
 
@@ -91,8 +92,12 @@ public partial class InputBridge
         SetButton(ref BackButton, ref BackButtonDown, Number(backButton) > 0f);
     }
 
-    /// <summary>Actions are read as given (no clamp); numbers are kept to three decimals.</summary>
-    private static float Number(InputAction? action) => action == null ? 0f : RoundToThousandths(action.ReadValue<float>());
+    /// <summary>A value as the device source reads one: clamped to 0..1 (a broken reading gives 0), then kept to three decimals.</summary>
+    private static float Number(InputAction? action)
+    {
+        var value = action?.ReadValue<float>() ?? 0f;
+        return float.IsFinite(value) ? RoundToThousandths(Mathf.Clamp01(value)) : 0f;
+    }
 
     private static Vector2 Vector(InputAction? action) => action?.ReadValue<Vector2>() ?? Vector2.Zero;
 }

@@ -8,7 +8,6 @@ namespace Varnix;
 // Which devices are connected, what they are, and where they are in tracking space.
 public partial class InputBridge
 {
-    private bool trackingOriginApplied;
     private bool subscribedToDevices;
 
     private void SubscribeToDevices()
@@ -106,20 +105,16 @@ public partial class InputBridge
 
     public string GetHMDName() => GetHMD().Name;
 
-    /// <summary>Applies the mode one frame later; only the first subsystem that accepts a mode counts, ever.</summary>
+    /// <summary>Applies the mode to every XR input subsystem one frame later; each request is applied, the last one wins.</summary>
     public virtual void SetTrackingOriginMode(TrackingOriginModeFlags trackingOrigin) => StartRoutine(ApplyTrackingOrigin(trackingOrigin));
 
     private IEnumerator ApplyTrackingOrigin(TrackingOriginModeFlags mode)
     {
         yield return null;
-        if (trackingOriginApplied) yield break;
         var subsystems = new List<XRInputSubsystem>();
         XRSettings.GetInputSubsystems(subsystems);
         foreach (var subsystem in subsystems)
-        {
-            if (subsystem.TrySetTrackingOriginMode(mode)) trackingOriginApplied = true;
-            else Log.Warning("Failed to set TrackingOriginMode to " + mode);
-        }
+            if (!subsystem.TrySetTrackingOriginMode(mode)) Log.Warning("Failed to set TrackingOriginMode to " + mode);
     }
 
     public Vector3 GetHMDLocalPosition() => Position(GetHMD());

@@ -56,6 +56,7 @@ public class VREmulator : Component
     private bool _initialForceStraightArrow;
     private float _cameraPitch;
     private bool _isQuitting;
+    private bool _cursorLocked;
 
     // The last value this emulator wrote for each input: edges compare with it, not with what the bridge's source
     // wrote this frame (a source writing 0 before the emulator writes 1 would make a press of every frame).
@@ -70,12 +71,19 @@ public class VREmulator : Component
     protected override void OnDisable()
     {
         EmulatorActionSet?.Disable();
+        ReleaseCursor();
         if (_isQuitting) return;
         ResetAll();
         InputBridge.OnInputsUpdated -= UpdateInputs;
     }
 
     protected override void OnApplicationQuit() => _isQuitting = true;
+
+    // A window in the background must not keep the user's cursor captured.
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) ReleaseCursor();
+    }
 
     protected override void Start()
     {
@@ -102,7 +110,9 @@ public class VREmulator : Component
     protected override void Update()
     {
         HMDIsActive = InputBridge.Instance.HMDActive;
-        if (!HMDIsActive && EmulatorEnabled)
+        var emulating = !HMDIsActive && EmulatorEnabled;
+        if (!emulating || !HasRequiredFocus() || !Application.HasFocus) ReleaseCursor();
+        if (emulating)
         {
             if (!_controllersPositioned)
             {
@@ -128,14 +138,16 @@ public class VREmulator : Component
     private void CheckHeadControls()
     {
         if (LockCameraAction?.Action == null) return;
-        if (LockCameraAction.Action.ReadValue<float>() != 1f)
+        if (LockCameraAction.Action.ReadValue<float>() != 1f || !Application.HasFocus)
         {
             Cursor.LockState = CursorLockMode.None;
             Cursor.Visible = true;
+            _cursorLocked = false;
             return;
         }
         Cursor.Visible = false;
         Cursor.LockState = CursorLockMode.Locked;
+        _cursorLocked = true;
         var delta = CameraLookAction?.Action != null ? CameraLookAction.Action.ReadValue<Vector2>() : Mouse.Delta;
         _cameraPitch = Math.Clamp(_cameraPitch + delta.Y * CameraLookSensitivityY, MinimumCameraY, MaximumCameraY);
         if (_cameraRig != null) _cameraRig.LocalEulerAngles = new Vector3(-_cameraPitch, _cameraRig.LocalEulerAngles.Y, 0f);
@@ -167,38 +179,51 @@ public class VREmulator : Component
     {
         if (!EmulatorEnabled || HMDIsActive || !HasRequiredFocus() || IsDestroyed) return;
         var bridge = InputBridge.Instance;
-        var threshold = bridge.DownThreshold;
         if (Read(LeftTriggerAction) is { } lt)
         {
             bridge.LeftTrigger = lt;
-            bridge.LeftTriggerDown = _lastLeftTrigger < threshold && lt >= threshold;
-            bridge.LeftTriggerUp = _lastLeftTrigger > threshold && lt < threshold;
+            bridge.LeftTriggerDown = Pressed(bridge, _lastLeftTrigger, lt);
+            bridge.LeftTriggerUp = Released(bridge, _lastLeftTrigger, lt);
             _lastLeftTrigger = lt;
         }
         if (Read(LeftGripAction) is { } lg)
         {
             bridge.LeftGrip = lg;
-            bridge.LeftGripDown = _lastLeftGrip < threshold && lg >= threshold;
+            bridge.LeftGripDown = Pressed(bridge, _lastLeftGrip, lg);
             _lastLeftGrip = lg;
         }
         if (Read(LeftThumbNearAction) is { } ln) bridge.LeftThumbNear = ln == 1f;
         if (Read(RightTriggerAction) is { } rt)
         {
             bridge.RightTrigger = rt;
-            bridge.RightTriggerDown = _lastRightTrigger < threshold && rt >= threshold;
-            bridge.RightTriggerUp = _lastRightTrigger > threshold && rt < threshold;
+            bridge.RightTriggerDown = Pressed(bridge, _lastRightTrigger, rt);
+            bridge.RightTriggerUp = Released(bridge, _lastRightTrigger, rt);
             _lastRightTrigger = rt;
         }
         if (Read(RightGripAction) is { } rg)
         {
             bridge.RightGrip = rg;
-            bridge.RightGripDown = _lastRightGrip < threshold && rg >= threshold;
+            bridge.RightGripDown = Pressed(bridge, _lastRightGrip, rg);
             _lastRightGrip = rg;
         }
         if (Read(RightThumbNearAction) is { } rn) bridge.RightThumbNear = rn == 1f;
     }
 
+    // The bridge's one held rule, so a value resting on the threshold that pressed can also release.
+    private static bool Pressed(InputBridge bridge, float last, float now) => bridge.IsAnalogHeld(now) && !bridge.IsAnalogHeld(last);
+
+    private static bool Released(InputBridge bridge, float last, float now) => bridge.IsAnalogHeld(last) && !bridge.IsAnalogHeld(now);
+
     private static float? Read(InputActionReference? action) => action?.Action?.ReadValue<float>();
+
+    /// <summary>Frees and shows the cursor if this emulator captured it for looking.</summary>
+    private void ReleaseCursor()
+    {
+        if (!_cursorLocked) return;
+        Cursor.LockState = CursorLockMode.None;
+        Cursor.Visible = true;
+        _cursorLocked = false;
+    }
 
     public virtual void ResetAll()
     {

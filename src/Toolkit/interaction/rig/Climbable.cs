@@ -26,9 +26,11 @@ public class Climbable : Grabbable
         return base.GrabItem(grabberToGrab);
     }
 
-    public override void DropItem(Grabber droppedBy)
+    // The full form, which every drop goes through: a hold that breaks away from a hand lets go of the climber too.
+    public override void DropItem(Grabber? droppedBy, bool throwAfter, bool resetParent)
     {
-        if (playerClimbing.IsAlive() && droppedBy.IsAlive()) playerClimbing.RemoveClimber(droppedBy);
-        base.DropItem(droppedBy);
+        var hand = droppedBy ?? GetPrimaryGrabber();
+        if (playerClimbing.IsAlive() && hand.IsAlive() && hand.HeldGrabbable == this) playerClimbing.RemoveClimber(hand);
+        base.DropItem(droppedBy, throwAfter, resetParent);
     }
 }

@@ -18,7 +18,7 @@ public class LocomotionManager : Component
     /// <summary>Read the choice at start from the preference, and write it at each toggle.</summary>
     public bool LoadLocomotionFromPrefs;
 
-    /// <summary>Bindings that toggle; each one the bridge reports true toggles once in that frame.</summary>
+    /// <summary>Bindings that toggle; each one toggles once in the frame it starts being reported true.</summary>
     public List<ControllerBinding> locomotionToggleInput = new() { ControllerBinding.None };
 
     /// <summary>An action whose performed event toggles.</summary>
@@ -30,6 +30,7 @@ public class LocomotionManager : Component
     [DoNotCopy] private SmoothLocomotion? smoothLocomotion;
     [DoNotCopy] private InputAction? subscribedAction;
     private bool toggledByAction;
+    private readonly HashSet<ControllerBinding> heldBindings = new();
 
     public LocomotionKind SelectedLocomotion => selectedLocomotion;
 
@@ -62,14 +63,26 @@ public class LocomotionManager : Component
     protected override void Update()
     {
         if (!toggledByAction) CheckControllerToggleInput();
+        // A binding already held in the frame the action toggled is not a fresh press in the next frame.
+        else RememberHeldBindings();
         toggledByAction = false;
     }
 
+    /// <summary>Toggles once for each binding pressed this frame; a binding held down does not toggle again until let go.</summary>
     public virtual void CheckControllerToggleInput()
     {
-        var bridge = InputBridge.Instance;
         foreach (var binding in locomotionToggleInput)
-            if (bridge.GetControllerBindingValue(binding)) LocomotionToggle();
+            if (BindingHeld(binding) && !heldBindings.Contains(binding)) LocomotionToggle();
+        RememberHeldBindings();
+    }
+
+    private static bool BindingHeld(ControllerBinding binding) => InputBridge.Instance.GetControllerBindingValue(binding);
+
+    private void RememberHeldBindings()
+    {
+        heldBindings.Clear();
+        foreach (var binding in locomotionToggleInput)
+            if (BindingHeld(binding)) heldBindings.Add(binding);
     }
 
     /// <summary>Switches to <paramref name="kind"/>, and with <paramref name="save"/> stores the choice (no locomotion is never stored).</summary>

@@ -86,14 +86,20 @@ public class PlayerClimbing : Component
         climbers.Remove(grabber);
     }
 
+    /// <summary>Whether a registered hand still holds something; hands that let go without being removed are removed now.</summary>
     public virtual bool GrippingAtLeastOneClimbable()
     {
         if (climbers == null || climbers.Count == 0) return false;
-        foreach (var climber in climbers)
-            if (climber.IsAlive() && climber.HoldingItem) return true;
-        climbers = new List<Grabber>();
-        return false;
+        // One stale entry left in the list would otherwise keep the last holding hand from driving.
+        foreach (var stale in climbers.Where(c => !IsHolding(c)).ToList())
+        {
+            if (stale.IsAlive()) RemoveClimber(stale);
+            else climbers.Remove(stale);
+        }
+        return climbers.Count > 0;
     }
+
+    private static bool IsHolding(Grabber climber) => climber.IsAlive() && climber.HoldingItem;
 
     protected override void LateUpdate()
     {
@@ -109,7 +115,13 @@ public class PlayerClimbing : Component
         if (GrippingClimbable && !wasGripping)
         {
             if (smoothLocomotion.IsAlive()) smoothLocomotion.DisableMovement();
-            if (playerGravity.IsAlive()) playerGravity.ToggleGravity(false);
+            // A hold caught mid-fall stops the fall; letting go later falls from rest.
+            if (playerGravity.IsAlive())
+            {
+                playerGravity.ToggleGravity(false);
+                playerGravity.ResetFallVelocity();
+            }
+            if (IsRigidbodyPlayer && PlayerBody is { } body) body.Velocity = Vector3.Zero;
         }
         else if (!GrippingClimbable && wasGripping)
         {
@@ -122,21 +134,14 @@ public class PlayerClimbing : Component
             if (LeftControllerTransform.IsAlive()) leftControllerPosition = LeftControllerTransform.Position;
             if (RightControllerTransform.IsAlive()) rightControllerPosition = RightControllerTransform.Position;
             moveDirection = Vector3.Zero;
-            Grabber? driver = null;
-            var holders = 0;
-            foreach (var climber in climbers)
+            // The hand that took its hold last drives.
+            var driver = climbers.LastOrDefault(IsHolding);
+            if (driver != null)
             {
-                if (!climber.IsAlive() || !climber.HoldingItem) continue;
-                var controllerMove = climber.HandSide == ControllerHand.Right
+                var controllerMove = driver.HandSide == ControllerHand.Right
                     ? previousRightControllerPosition - rightControllerPosition
                     : previousLeftControllerPosition - leftControllerPosition;
-                if (holders == climbers.Count - 1)
-                {
-                    var hold = climber.DummyTransform.IsAlive() ? climber.DummyTransform.Position : climber.Transform.Position;
-                    moveDirection = controllerMove - (climber.PreviousPosition - hold);
-                    driver = climber;
-                }
-                holders++;
+                moveDirection = controllerMove - (driver.PreviousPosition - HoldPosition(driver));
             }
 
             if (IsRigidbodyPlayer) RigidbodyClimbStep(driver);
@@ -144,20 +149,26 @@ public class PlayerClimbing : Component
             else if (characterController.IsAlive()) characterController.Move(moveDirection);
 
             foreach (var climber in climbers)
-                if (climber.IsAlive() && climber.HoldingItem)
-                    climber.PreviousPosition = climber.DummyTransform.IsAlive() ? climber.DummyTransform.Position : climber.Transform.Position;
+                if (IsHolding(climber)) climber.PreviousPosition = HoldPosition(climber);
         }
         wasGripping = GrippingClimbable;
     }
 
+    /// <summary>Where the hand's hold is now: its marker parked on the hold, or the hand itself without one.</summary>
+    private static Vector3 HoldPosition(Grabber climber) =>
+        climber.DummyTransform.IsAlive() ? climber.DummyTransform.Position : climber.Transform.Position;
+
+    /// <summary>The player's rigidbody; smooth locomotion may make it after this component started.</summary>
+    private Rigidbody? PlayerBody => playerRigidbody.IsAlive() ? playerRigidbody : playerRigidbody = GetComponent<Rigidbody>();
+
     private void RigidbodyClimbStep(Grabber? driver)
     {
-        if (driver == null || !playerRigidbody.IsAlive()) return;
+        if (driver == null || PlayerBody is not { } body) return;
         var motion = driver.Transform.Position - driver.PreviousPosition;
         if (motion.Length() <= 0f) return;
         var target = motion * RigidbodyClimbFactor * Time.FixedDeltaTime;
-        var current = playerRigidbody.Velocity;
+        var current = body.Velocity;
         var delta = target - current;
-        playerRigidbody.Velocity = delta.Length() <= RigidbodyClimbMaxStep ? target : current + Vector3.Normalize(delta) * RigidbodyClimbMaxStep;
+        body.Velocity = delta.Length() <= RigidbodyClimbMaxStep ? target : current + Vector3.Normalize(delta) * RigidbodyClimbMaxStep;
     }
 }

@@ -16,6 +16,9 @@ public class PlayerGravity : Component
     /// <summary>The pull, the physics gravity when the component is made.</summary>
     public Vector3 Gravity = Physics.Gravity;
 
+    /// <summary>The terminal speed of a fall, in metres per second: about a falling person's in air.</summary>
+    public float MaxFallSpeed = 53f;
+
     [DoNotCopy] private CharacterController? characterController;
     [DoNotCopy] private Rigidbody? playerRigidbody;
     [DoNotCopy] private SmoothLocomotion? smoothLocomotion;
@@ -48,7 +51,7 @@ public class PlayerGravity : Component
         if (!characterController.IsAlive()) characterController = GetComponent<CharacterController>();
         if (!GravityEnabled || !characterController.IsAlive() || !characterController.Enabled) return;
 
-        fallVelocity += Gravity.Y * Time.DeltaTime;
+        fallVelocity = MathF.Max(fallVelocity + Gravity.Y * Time.DeltaTime, -MaxFallSpeed);
         var motion = new Vector3(0f, fallVelocity * Time.DeltaTime, 0f);
         if (smoothLocomotion.IsAlive()) smoothLocomotion.MoveCharacter(motion);
         else characterController.Move(motion);
@@ -61,6 +64,14 @@ public class PlayerGravity : Component
         if (!playerRigidbody.IsAlive() || !GravityEnabled) return;
         // This component owns the rigidbody's gravity; the engine's own would pull a second time.
         playerRigidbody.UseGravity = false;
-        playerRigidbody.AddForce(Gravity * playerRigidbody.Mass);
+        if (Gravity == Vector3.Zero) return;
+
+        // Along the pull, the speed stops growing at the terminal speed.
+        var down = Vector3.Normalize(Gravity);
+        var velocity = playerRigidbody.Velocity;
+        var falling = Vector3.Dot(velocity, down);
+        var next = falling + Gravity.Length() * Time.FixedDeltaTime;
+        if (next <= MaxFallSpeed) playerRigidbody.AddForce(Gravity * playerRigidbody.Mass);
+        else if (falling < MaxFallSpeed) playerRigidbody.AddForce(down * (MaxFallSpeed - falling), ForceMode.VelocityChange);
     }
 }

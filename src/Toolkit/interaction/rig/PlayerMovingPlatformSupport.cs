@@ -47,14 +47,9 @@ public class PlayerMovingPlatformSupport : Component
             UpdateCurrentPlatform();
             if (CurrentPlatform.IsAlive())
             {
-                if (CurrentPlatform.MovementMethod == PlatformFollowMode.PositionDifference &&
-                    CurrentPlatform.PositionDelta.LengthSquared() >= 1e-10f)
+                if (CurrentPlatform.MovementMethod == PlatformFollowMode.PositionDifference && CurrentPlatform.Moved)
                 {
-                    if (_smoothLocomotion != null)
-                    {
-                        if (_smoothLocomotion.ControllerType != PlayerBodyType.Rigidbody) _smoothLocomotion.MoveCharacter(CurrentPlatform.PositionDelta);
-                    }
-                    else _characterController?.Move(CurrentPlatform.PositionDelta);
+                    FollowPlatform(CurrentPlatform);
                 }
                 else if (CurrentPlatform.MovementMethod == PlatformFollowMode.ParentToPlatform)
                 {
@@ -76,6 +71,22 @@ public class PlayerMovingPlatformSupport : Component
         if (CurrentPlatform != null) CurrentPlatform = null;
         if (_wasOnPlatform && _wasParented) Rider.SetParent(_originalParent, true);
         _wasOnPlatform = false;
+    }
+
+    /// <summary>
+    /// Carries a character-controller player as if standing on the platform: moved with its travel and swung round
+    /// its pivot, and turned by its yaw, so a turning platform does not leave the player behind. A rigidbody player
+    /// is not carried this way.
+    /// </summary>
+    private void FollowPlatform(MovingPlatform platform)
+    {
+        if (_smoothLocomotion != null && _smoothLocomotion.ControllerType == PlayerBodyType.Rigidbody) return;
+        if (_smoothLocomotion == null && _characterController == null) return;
+        var motion = platform.CarriedMotion(Rider.Position);
+        if (_smoothLocomotion != null) _smoothLocomotion.MoveCharacter(motion);
+        else _characterController!.Move(motion);
+        var yaw = platform.YawDelta;
+        if (yaw != 0f) Rider.Rotation = Rot.AngleAxis(yaw, Vec.Up) * Rider.Rotation;
     }
 
     public virtual void UpdateCurrentPlatform()

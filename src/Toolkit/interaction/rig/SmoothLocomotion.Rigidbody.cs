@@ -13,8 +13,9 @@ public partial class SmoothLocomotion
 
     protected override void FixedUpdate()
     {
-        if (!UpdateMovement || ControllerType != PlayerBodyType.Rigidbody) return;
-        MoveRigidCharacter();
+        if (ControllerType != PlayerBodyType.Rigidbody) return;
+        if (UpdateMovement) MoveRigidCharacter();
+        // Counted afresh every step, moving or not: a count kept while climbing would ground the player in mid-air.
         GroundContacts = 0;
     }
 
@@ -30,7 +31,8 @@ public partial class SmoothLocomotion
                 : 0f;
             SurfaceHeight = MathF.Abs(contact.Point.Y - Transform.Position.Y);
             if (SurfaceHeight < 0.0001f) SurfaceHeight = 0f;
-            if (SurfaceHeight <= StepHeight || SurfaceAngle <= MaxSlopeAngle) GroundContacts++;
+            // Ground is low and flat: a wall touched at the feet or a steep slope is neither.
+            if (SurfaceHeight <= StepHeight && SurfaceAngle <= MaxSlopeAngle) GroundContacts++;
         }
     }
 
@@ -91,10 +93,15 @@ public partial class SmoothLocomotion
             {
                 if (playerSphere.IsAlive()) playerSphere.SharedMaterial = MovementMaterial;
                 playerRigidbody.Drag = MovementDrag;
+                var target = direction * MovementForce;
+                // The stick's push is the share of the top speed, as it is of the walking speed for the other body.
+                var walk = new Vector2(target.X, target.Z);
+                var limit = MaxHorizontalVelocity * stickPush;
+                if (walk.Length() > limit) walk = Vector2.Normalize(walk) * limit;
                 playerRigidbody.AddForce(new Vector3(
-                    Math.Clamp(direction.X * MovementForce - v.X, -MaxVelocityStep, MaxVelocityStep),
-                    direction.Y * MovementForce - v.Y,
-                    Math.Clamp(direction.Z * MovementForce - v.Z, -MaxVelocityStep, MaxVelocityStep)), ForceMode.VelocityChange);
+                    Math.Clamp(walk.X - v.X, -MaxVelocityStep, MaxVelocityStep),
+                    target.Y - v.Y,
+                    Math.Clamp(walk.Y - v.Z, -MaxVelocityStep, MaxVelocityStep)), ForceMode.VelocityChange);
             }
         }
 

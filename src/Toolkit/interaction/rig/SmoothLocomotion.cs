@@ -95,6 +95,7 @@ public partial class SmoothLocomotion : Component
     [DoNotCopy] private Rigidbody? playerRigidbody;
     [DoNotCopy] private SphereCollider? playerSphere;
     private Vector3 moveDirection;
+    private float stickPush;
     private float verticalSpeed;
     private bool setupDone;
     private float lastJumpTime = float.NegativeInfinity;
@@ -145,9 +146,11 @@ public partial class SmoothLocomotion : Component
     public virtual void UpdateInputs()
     {
         moveDirection = Vector3.Zero;
+        stickPush = 0f;
         if (!AllowInput) return;
 
         var axis = GetMovementAxis();
+        stickPush = MathF.Min(axis.Length(), 1f);
         if (IsGrounded()) moveDirection = new Vector3(axis.X, 0f, axis.Y);
         else if (AirControl) moveDirection = new Vector3(axis.X, 0f, axis.Y) * AirControlSpeed;
 

@@ -39,14 +39,31 @@ public class InputBridgeTests : SteppedWorldTest
         Assert.Equal(stored, _bridge.RightTrigger);
     }
 
+    [Theory]
+    [InlineData(0.0125f, 0.012f)]
+    [InlineData(0.2005f, 0.2f)]
+    [InlineData(1.3f, 1f)]
+    [InlineData(-0.4f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void ActionSourceValuesAreClampedAndRoundedLikeTheDevicesOnes(float raw, float stored)
+    {
+        _bridge.InputSource = InputSourceKind.KestoInput;
+        _headset.LeftHand.SetGrip(raw);
+        _headset.RightHand.SetTrigger(raw);
+        Step();
+
+        Assert.Equal(stored, _bridge.LeftGrip);
+        Assert.Equal(stored, _bridge.RightTrigger);
+    }
+
     [Fact]
-    public void ActionSourceRoundsButNeitherClampsNorAppliesTheDeadZone()
+    public void ActionSourceClampsAndRoundsButAppliesNoDeadZone()
     {
         _bridge.InputSource = InputSourceKind.KestoInput;
         _headset.LeftHand.SetGrip(1.3f);
         _headset.LeftHand.SetStick(new Vector2(0.0009f, 0.7f));
         Step();
-        Assert.Equal(1.3f, _bridge.LeftGrip);
+        Assert.Equal(1f, _bridge.LeftGrip);
         Assert.Equal(new Vector2(0.0009f, 0.7f), _bridge.LeftThumbstickAxis);
 
         _bridge.InputSource = InputSourceKind.XRInput;
@@ -203,15 +220,40 @@ public class InputBridgeTests : SteppedWorldTest
     }
 
     [Fact]
-    public void TrackingOriginIsAppliedOneFrameAfterStartAndOnlyTheFirstSuccessCounts()
+    public void TrackingOriginIsAppliedOneFrameAfterStartAndEveryLaterRequestIsAppliedToo()
     {
         Assert.Equal(TrackingOriginModeFlags.Unknown, _headset.InputSubsystem.GetTrackingOriginMode());
         Step();
         Assert.Equal(TrackingOriginModeFlags.Floor, _headset.InputSubsystem.GetTrackingOriginMode());
 
         _bridge.SetTrackingOriginMode(TrackingOriginModeFlags.Device);
+        Assert.Equal(TrackingOriginModeFlags.Floor, _headset.InputSubsystem.GetTrackingOriginMode());
         Step(2);
+        Assert.Equal(TrackingOriginModeFlags.Device, _headset.InputSubsystem.GetTrackingOriginMode());
 
+        _bridge.SetTrackingOriginMode(TrackingOriginModeFlags.Floor);
+        Step(2);
+        Assert.Equal(TrackingOriginModeFlags.Floor, _headset.InputSubsystem.GetTrackingOriginMode());
+    }
+
+    [Fact]
+    public void ARefusedTrackingOriginIsWarnedAboutAndKeepsTheModeInForce()
+    {
+        Step();
+        var warnings = new List<string>();
+        void Seen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning) warnings.Add(message);
+        }
+        Log.Message += Seen;
+        try
+        {
+            _bridge.SetTrackingOriginMode(TrackingOriginModeFlags.Unbounded);
+            Step(2);
+        }
+        finally { Log.Message -= Seen; }
+
+        Assert.Equal(new[] { "Failed to set TrackingOriginMode to Unbounded" }, warnings);
         Assert.Equal(TrackingOriginModeFlags.Floor, _headset.InputSubsystem.GetTrackingOriginMode());
     }
 }

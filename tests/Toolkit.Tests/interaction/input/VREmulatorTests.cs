@@ -25,6 +25,13 @@ public class VREmulatorTests : RigWorldTest
         Step(2);
     }
 
+    // Focus belongs to the application, not the world: give it back for the tests that follow.
+    public override void Dispose()
+    {
+        World.SetFocus(true);
+        base.Dispose();
+    }
+
     private static InputActionReference Action(string binding)
     {
         var action = new InputAction(binding, InputActionType.Value, binding);
@@ -48,6 +55,66 @@ public class VREmulatorTests : RigWorldTest
         _keys.Release(Key.T);
         Step();
         Assert.True(bridge.LeftTriggerUp);
+    }
+
+    [Fact]
+    public void AnEmulatedTriggerLetGoFromExactlyTheThresholdReleases()
+    {
+        var bridge = InputBridge.Instance;
+        _emulator.LeftTriggerAction = new InputActionReference(Analog("<XRController>{LeftHand}/{trigger}"));
+        Headset.LeftHand.SetTrigger(bridge.DownThreshold);
+        Step();
+        Assert.True(bridge.LeftTriggerDown);
+
+        Headset.LeftHand.SetTrigger(0f);
+        Step();
+
+        Assert.True(bridge.LeftTriggerUp);
+    }
+
+    private static InputAction Analog(string binding)
+    {
+        var action = new InputAction(binding, InputActionType.Value, binding);
+        action.Enable();
+        return action;
+    }
+
+    public static TheoryData<string> WaysToStopLooking => new() { "window loses focus", "emulator switched off", "component disabled" };
+
+    [Theory]
+    [MemberData(nameof(WaysToStopLooking))]
+    public void TheCursorLockedForLookingIsFreedWhenTheEmulatorStopsLooking(string way)
+    {
+        _keys.Press(Key.L);
+        Step();
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+        Assert.False(Cursor.Visible);
+
+        switch (way)
+        {
+            case "window loses focus": World.SetFocus(false); break;
+            case "emulator switched off": _emulator.EmulatorEnabled = false; break;
+            default: _emulator.Enabled = false; break;
+        }
+        Step(2);
+
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        Assert.True(Cursor.Visible);
+    }
+
+    [Fact]
+    public void TheCursorLocksAgainWhenTheWindowGetsFocusBackWithTheLookKeyHeld()
+    {
+        _keys.Press(Key.L);
+        Step();
+        World.SetFocus(false);
+        Step();
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+
+        World.SetFocus(true);
+        Step();
+
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
     }
 
     [Fact]

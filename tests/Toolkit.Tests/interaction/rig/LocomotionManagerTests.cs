@@ -115,6 +115,30 @@ public class LocomotionManagerTests : RigWorldTest
         Assert.Equal(LocomotionKind.SmoothLocomotion, _manager.SelectedLocomotion);
     }
 
+    [Theory]
+    [InlineData(ControllerBinding.LeftThumbstick)]
+    [InlineData(ControllerBinding.XButton)]
+    [InlineData(ControllerBinding.LeftTrigger)]
+    public void A_held_toggle_binding_switches_once_per_press(ControllerBinding held)
+    {
+        _manager.locomotionToggleInput = new() { held };
+        void Hold(bool down)
+        {
+            if (held == ControllerBinding.LeftTrigger) Headset.LeftHand.SetTrigger(down ? 1f : 0f);
+            else Headset.LeftHand.Set(held == ControllerBinding.XButton ? CommonUsages.PrimaryButton : CommonUsages.Primary2DAxisClick, down);
+        }
+
+        Hold(true);
+        Step(10);
+        Assert.Equal(LocomotionKind.Teleport, _manager.SelectedLocomotion);
+
+        Hold(false);
+        Step(2);
+        Hold(true);
+        Step(5);
+        Assert.Equal(LocomotionKind.SmoothLocomotion, _manager.SelectedLocomotion);
+    }
+
     [Fact]
     public void A_switch_without_saving_to_teleport_leaves_a_teleport_that_can_aim()
     {

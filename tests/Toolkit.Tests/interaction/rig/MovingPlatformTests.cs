@@ -41,6 +41,48 @@ public class MovingPlatformTests : RigWorldTest
         Assert.Same(_moving, _support.CurrentPlatform);
     }
 
+    [Theory]
+    [InlineData(0.0002f)]
+    [InlineData(0.0009f)]
+    public void APlatformSlowerThanAMillimetreAFrameStillCarriesThePlayer(float perFrame)
+    {
+        _moving.MovementMethod = PlatformFollowMode.PositionDifference;
+        Step(60);
+        var before = Player.Transform.Position.X;
+
+        Slide(perFrame, 200);
+
+        Assert.Equal(200 * perFrame, Player.Transform.Position.X - before, 0.005f);
+        Assert.Same(_moving, _support.CurrentPlatform);
+    }
+
+    [Theory]
+    [InlineData(1f, 90)]
+    [InlineData(-0.5f, 120)]
+    public void ATurningPlatformCarriesThePlayerRoundItsPivotAndTurnsThemWithIt(float degreesPerFrame, int frames)
+    {
+        _moving.MovementMethod = PlatformFollowMode.PositionDifference;
+        // The pivot a metre to the player's left, so the turn swings the player round it.
+        var pivot = new Vector3(-1f, 0.05f, 0f);
+        _platform.Transform.Position = pivot;
+        Step(60);
+        var start = Player.Transform.Position;
+        var yaw = Yaw;
+
+        for (var i = 0; i < frames; i++)
+        {
+            _platform.Transform.Rotation = Rot.Euler(0f, degreesPerFrame, 0f) * _platform.Transform.Rotation;
+            Step();
+        }
+
+        var turn = degreesPerFrame * frames;
+        var expected = pivot + Vector3.Transform(start - pivot, Rot.Euler(0f, turn, 0f));
+        var at = Player.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Z), new Vector2(at.X, at.Z)) < 0.03f, $"expected {expected}, at {at}");
+        Assert.Equal(0f, Mathf.DeltaAngle(yaw + turn, Yaw), 1f);
+        Assert.Same(_moving, _support.CurrentPlatform);
+    }
+
     [Fact]
     public void TheFirstFrameOfAPlatformThrowsNobody()
     {

@@ -22,7 +22,8 @@ public abstract class RigWorldTest : SteppedWorldTest
     /// <summary>The root's position as built, before the first frame.</summary>
     protected readonly Vector3 BuiltPosition;
 
-    protected RigWorldTest(Vector3? start = null, bool floor = true)
+    /// <param name="equip">Adds parts to the rig before its first frame, so the rig's own components find them at start.</param>
+    protected RigWorldTest(Vector3? start = null, bool floor = true, Action<SceneObject>? equip = null)
     {
         Headset = new SimulatedHeadset();
         Headset.Connect();
@@ -32,6 +33,7 @@ public abstract class RigWorldTest : SteppedWorldTest
         Controller = Player.GetComponent<VarnixPlayerController>()!;
         Locomotion = Player.GetComponent<SmoothLocomotion>()!;
         Body = Player.GetComponent<CharacterController>()!;
+        equip?.Invoke(Player);
         Step(3);
     }
 
