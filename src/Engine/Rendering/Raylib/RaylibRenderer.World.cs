@@ -24,6 +24,8 @@ public sealed unsafe partial class RaylibRenderer
             if (!_canvasTargets.TryGetValue(canvas, out rt))
             {
                 rt = LoadRenderTexture(w, h);
+                // Repeating would bring the far edge's panels into the blurred mip levels along this edge.
+                SetTextureWrap(rt.Texture, TextureWrap.Clamp);
                 _canvasTargets[canvas] = rt;
             }
             _recorder.Clear();
