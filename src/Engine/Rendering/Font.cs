@@ -18,10 +18,11 @@ public sealed class Font
 
     internal readonly record struct Glyph(Rect AtlasPixels, float OffsetX, float OffsetY, float Advance);
 
-    internal Font(string name, int baseSize, Texture2D atlas, Dictionary<int, Glyph> glyphs)
+    internal Font(string name, int baseSize, Texture2D atlas, Dictionary<int, Glyph> glyphs, int glyphMargin)
     {
         Name = name;
         BaseSize = baseSize;
+        GlyphMargin = glyphMargin;
         Atlas = atlas;
         _glyphs = glyphs;
         _fallback = glyphs.TryGetValue('?', out var q) ? q : glyphs.Values.First();
@@ -36,6 +37,13 @@ public sealed class Font
 
     /// <summary>Pixel height of a line in the atlas.</summary>
     public int BaseSize { get; }
+
+    /// <summary>
+    /// Atlas texels of clear space each glyph's quad takes in on every side of its ink. A quad cut tight to the ink of
+    /// a narrow letter ('i', 'l') is under a pixel wide in small text and can fall between pixel centres, drawing
+    /// nothing; the margin keeps it over a pixel, and the ink stays where it was.
+    /// </summary>
+    public int GlyphMargin { get; }
 
     /// <summary>White glyphs in the alpha channel.</summary>
     public Texture2D Atlas { get; }
@@ -127,7 +135,8 @@ public sealed class Font
                 if (g.AtlasPixels.Width > 0 && !char.IsWhiteSpace(ch))
                 {
                     var r = g.AtlasPixels;
-                    var pos = new Rect(x + g.OffsetX * scale, top - (g.OffsetY + r.Height) * scale, r.Width * scale, r.Height * scale);
+                    r = new Rect(r.X - GlyphMargin, r.Y - GlyphMargin, r.Width + 2 * GlyphMargin, r.Height + 2 * GlyphMargin);
+                    var pos = new Rect(x + (g.OffsetX - GlyphMargin) * scale, top - (g.OffsetY - GlyphMargin + r.Height) * scale, r.Width * scale, r.Height * scale);
                     var uv = new Rect(r.X / aw, 1f - (r.Y + r.Height) / ah, r.Width / aw, r.Height / ah);
                     quads.Add(new GlyphQuad(pos, uv));
                 }

@@ -18,18 +18,19 @@ public static class ArrangingPanels
     public static void Build(Vector3 position)
     {
         // The rig's UI pointer brings the scene's event system with the controller input module.
-        var canvas = UIFactory.CreateWorldCanvas("Showroom Panels", new Vector2(1000, 760));
+        var canvas = UIFactory.CreateWorldCanvas("Showroom Panels", new Vector2(1440, 760));
         canvas.Transform.Position = position;
         var root = canvas.Transform;
 
-        var main = Panel(root, "PanelMain", new Vector2(-270, 0), new Vector2(420, 620), "Showroom");
-        UIFactory.CreateText(main.Transform, "Hint", "Y: this panel   X: catalog\nB: settings of the held product\nA: close all", 26,
-            new Vector2(0, 196), new Vector2(400, 96), TextAnchor.MiddleCenter, UIFactory.LightLabelColor);
-        var catalogButton = UIFactory.CreateButton(main.Transform, "CatalogButton", "Catalog", new Vector2(0, 110), new Vector2(300, 70), 30);
-        var saveButton = UIFactory.CreateButton(main.Transform, "SaveButton", "Save", new Vector2(0, 25), new Vector2(300, 70), 30);
-        var reloadButton = UIFactory.CreateButton(main.Transform, "ReloadButton", "Reload saved", new Vector2(0, -60), new Vector2(300, 70), 30);
-        var resetButton = UIFactory.CreateButton(main.Transform, "ResetButton", "Empty the room", new Vector2(0, -145), new Vector2(300, 70), 30);
-        var quitButton = UIFactory.CreateButton(main.Transform, "QuitButton", "Quit", new Vector2(0, -240), new Vector2(200, 56), 24);
+        // Wide and tall enough for the key hint at a size a standing user reads at arm's length, left of the catalog.
+        var main = Panel(root, "PanelMain", new Vector2(-370, 0), new Vector2(700, 760), "Showroom", 44);
+        UIFactory.CreateText(main.Transform, "Hint", "Y: this panel   X: catalog\nB: settings of the held product\nA: close all", 50,
+            new Vector2(0, 215), new Vector2(660, 150), TextAnchor.MiddleCenter, UIFactory.LightLabelColor);
+        var catalogButton = UIFactory.CreateButton(main.Transform, "CatalogButton", "Catalog", new Vector2(0, 90), new Vector2(420, 76), 42);
+        var saveButton = UIFactory.CreateButton(main.Transform, "SaveButton", "Save", new Vector2(0, 0), new Vector2(420, 76), 42);
+        var reloadButton = UIFactory.CreateButton(main.Transform, "ReloadButton", "Reload saved", new Vector2(0, -90), new Vector2(420, 76), 42);
+        var resetButton = UIFactory.CreateButton(main.Transform, "ResetButton", "Empty the room", new Vector2(0, -180), new Vector2(420, 76), 42);
+        var quitButton = UIFactory.CreateButton(main.Transform, "QuitButton", "Quit", new Vector2(0, -290), new Vector2(260, 64), 34);
 
         var items = Panel(root, "itemsPanel", new Vector2(250, 0), new Vector2(520, 700), "Catalog");
         var list = UIFactory.CreateScrollView(items.Transform, "ItemsList", new Vector2(0, -30), new Vector2(490, 600), 20);
@@ -110,11 +111,11 @@ public static class ArrangingPanels
         button.OnClick.AddListener(spawner.doAddPrefab);
     }
 
-    private static SceneObject Panel(Transform parent, string name, Vector2 position, Vector2 size, string title)
+    private static SceneObject Panel(Transform parent, string name, Vector2 position, Vector2 size, string title, int titleSize = 34)
     {
         var panel = UIFactory.CreateRect(parent, name, position, size).SceneObject;
         UIFactory.CreatePanel(panel.Transform, "Background", UIFactory.PanelColor);
-        UIFactory.CreateText(panel.Transform, "Title", "<b>" + title + "</b>", 34, new Vector2(0, size.Y / 2 - 40), new Vector2(size.X - 40, 50),
+        UIFactory.CreateText(panel.Transform, "Title", "<b>" + title + "</b>", titleSize, new Vector2(0, size.Y / 2 - 40 - (titleSize - 34) * 0.75f), new Vector2(size.X - 40, 50 + (titleSize - 34) * 1.5f),
             TextAnchor.MiddleCenter, UIFactory.LightLabelColor);
         return panel;
     }

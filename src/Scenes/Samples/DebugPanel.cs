@@ -20,22 +20,45 @@ public static class DebugPanel
     /// <summary>Metres per canvas unit.</summary>
     public const float Scale = 0.0008f;
 
+    /// <summary>Canvas units from one content panel's centre to the next one's.</summary>
+    public const float PanelPitch = 380f;
+
+    /// <summary>Canvas units of clear canvas above the panels' top edge.</summary>
+    public const float TopMargin = 20f;
+
     /// <summary>Builds the panel at <paramref name="menuOffset"/> in the camera rig's space, hidden until a menu shows it.</summary>
-    public static DebugUIBuilder Build(Vector3 menuOffset, Action<DebugUIBuilder>? configure = null, float canvasHeight = 760f)
+    public static DebugUIBuilder Build(Vector3 menuOffset, Action<DebugUIBuilder>? configure = null, float canvasHeight = 760f) =>
+        Build(menuOffset, PanelNames, new[] { 0f, PanelPitch, -PanelPitch }, 1160f, canvasHeight, configure);
+
+    /// <summary>
+    /// Builds the panel with <paramref name="columns"/> content panels side by side, the first on the left, on a canvas
+    /// just wide enough for them.
+    /// </summary>
+    public static DebugUIBuilder BuildColumns(Vector3 menuOffset, int columns, float canvasHeight, Action<DebugUIBuilder>? configure = null)
+    {
+        if (columns < 1) throw new ArgumentOutOfRangeException(nameof(columns), columns, "The panel needs at least one column.");
+        var names = Enumerable.Range(0, columns).Select(i => "Column" + i).ToArray();
+        var x = Enumerable.Range(0, columns).Select(i => (i - (columns - 1) / 2f) * PanelPitch).ToArray();
+        return Build(menuOffset, names, x, ColumnsWidth(columns), canvasHeight, configure);
+    }
+
+    /// <summary>Canvas width that holds <paramref name="columns"/> content panels with a margin on each side.</summary>
+    public static float ColumnsWidth(int columns) => columns * PanelPitch + 2f * TopMargin;
+
+    private static DebugUIBuilder Build(Vector3 menuOffset, string[] panelNames, float[] panelX, float canvasWidth, float canvasHeight, Action<DebugUIBuilder>? configure)
     {
         BuildHelpers();
 
-        var canvas = UIFactory.CreateWorldCanvas(CanvasName, new Vector2(1160f, canvasHeight), Scale);
+        var canvas = UIFactory.CreateWorldCanvas(CanvasName, new Vector2(canvasWidth, canvasHeight), Scale);
         var obj = canvas.SceneObject;
         obj.SetActive(false);
         obj.Transform.Position = menuOffset;
         obj.AddComponent<TavRaycaster>();
 
-        var panels = new RectTransform?[3];
-        var x = new[] { 0f, 380f, -380f };
-        for (var i = 0; i < 3; i++)
+        var panels = new RectTransform?[panelNames.Length];
+        for (var i = 0; i < panels.Length; i++)
         {
-            var panel = UIFactory.CreateImage(obj.Transform, PanelNames[i], new Vector2(x[i], canvasHeight / 2f - 20f), new Vector2(352f, 100f), UIFactory.PanelColor);
+            var panel = UIFactory.CreateImage(obj.Transform, panelNames[i], new Vector2(panelX[i], canvasHeight / 2f - TopMargin), new Vector2(352f, 100f), UIFactory.PanelColor);
             panel.RaycastTarget = false;
             var rect = panel.SceneObject.GetComponent<RectTransform>()!;
             rect.Pivot = new Vector2(0.5f, 1f);

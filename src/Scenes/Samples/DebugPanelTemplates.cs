@@ -13,9 +13,11 @@ public static class DebugPanelTemplates
 {
     public const float Width = 320f;
 
+    public const float ButtonHeight = 52f;
+
     public static RectTransform Button(string name = "DebugButton", Color? color = null)
     {
-        var root = Root(name, 52f);
+        var root = Root(name, ButtonHeight);
         var button = UIFactory.CreateButton(root.Transform, "Button", "Button", Vector2.Zero, Vector2.Zero, 26);
         Stretch(button.SceneObject);
         if (color is { } c) button.GetComponent<Image>()!.Color = c;

@@ -20,11 +20,14 @@ public static class InputInspectorScene
         var rig = SampleRoom.Build();
         new SceneObject("SceneSettings").AddComponent<SceneSettings>();
 
-        var canvas = UIFactory.CreateWorldCanvas("InputInspector", new Vector2(1400f, 760f), 0.0009f);
-        canvas.Transform.Position = new Vector3(0f, 1.45f, 1.0f);
+        var labelHeight = SceneLabelHeightFor(SceneManager.SceneNames.Count);
+        var listHeight = SceneListHeight(SceneManager.SceneNames.Count, labelHeight);
+        var canvas = UIFactory.CreateWorldCanvas("InputInspector", new Vector2(1400f, MathF.Max(760f, listHeight + 20f)), 0.0009f);
+        // Centred a little below the eyes, so a list of many scenes still ends above the view's lower edge.
+        canvas.Transform.Position = new Vector3(0f, 1.55f, 1.0f);
         Inspector(canvas.Transform, "LeftInspector", new Vector2(-480f, 0f), TavHandedness.LeftHanded);
         Inspector(canvas.Transform, "RightInspector", new Vector2(480f, 0f), TavHandedness.RightHanded);
-        SceneList(canvas.Transform);
+        SceneList(canvas.Transform, listHeight, labelHeight);
 
         foreach (var hand in new[] { TavHandedness.LeftHanded, TavHandedness.RightHanded })
             new SceneObject($"LocalizedHaptics ({hand})").AddComponent<LocalizedHaptics>().m_handedness = hand;
@@ -66,21 +69,34 @@ public static class InputInspectorScene
         inspector.m_thumbstick = rows.Axis2d("Thumbstick");
     }
 
-    private static void SceneList(Transform canvas)
+    private const float SceneLabelHeight = 28f;
+    private const float SceneLabelSpacing = 3f;
+    private const float SceneListHeading = 100f;
+    // The tallest list that still ends above the view's lower edge; past it the labels grow smaller.
+    private const float MaxSceneListHeight = 1000f;
+
+    private static float SceneLabelHeightFor(int scenes) =>
+        MathF.Min(SceneLabelHeight, (MaxSceneListHeight - SceneListHeading) / Math.Max(1, scenes) - SceneLabelSpacing);
+
+    /// <summary>The list panel as tall as the inspectors, or taller when the scenes need it.</summary>
+    private static float SceneListHeight(int scenes, float labelHeight) =>
+        MathF.Max(740f, SceneListHeading + scenes * (labelHeight + SceneLabelSpacing));
+
+    private static void SceneList(Transform canvas, float height, float labelHeight)
     {
-        var panel = UIFactory.CreateImage(canvas, "SceneList", new Vector2(0f, 0f), new Vector2(480f, 740f), UIFactory.PanelColor);
+        var panel = UIFactory.CreateImage(canvas, "SceneList", new Vector2(0f, 0f), new Vector2(480f, height), UIFactory.PanelColor);
         panel.RaycastTarget = false;
-        UIFactory.CreateText(panel.Transform, "Heading", "Scenes (stick up | down, arrow keys)", 24, new Vector2(0f, 340f), new Vector2(450f, 40f),
+        UIFactory.CreateText(panel.Transform, "Heading", "Scenes (stick up | down, arrow keys)", 24, new Vector2(0f, height / 2f - 30f), new Vector2(450f, 40f),
             TextAnchor.MiddleLeft, UIFactory.LightLabelColor);
-        var list = UIFactory.CreateRect(panel.Transform, "List", new Vector2(0f, -30f), new Vector2(450f, 640f));
+        var list = UIFactory.CreateRect(panel.Transform, "List", new Vector2(0f, -30f), new Vector2(450f, height - SceneListHeading));
         var layout = list.SceneObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 4f;
+        layout.Spacing = SceneLabelSpacing;
         layout.ChildControlHeight = false;
         layout.ChildForceExpandHeight = false;
 
         var label = Resources.NewDetachedObject("SceneLabel");
-        RectTransform.Of(label).SizeDelta = new Vector2(450f, 30f);
-        label.AddComponent<Text>().FontSize = 22;
+        RectTransform.Of(label).SizeDelta = new Vector2(450f, labelHeight);
+        label.AddComponent<Text>().FontSize = (int)MathF.Round(22f * labelHeight / SceneLabelHeight);
         label.GetComponent<Text>()!.Color = UIFactory.LightLabelColor;
 
         list.SceneObject.SetActive(false);

@@ -7,6 +7,9 @@ namespace Engine.Rendering;
 /// <summary>Rasterises a TrueType font into a CPU atlas with the native library's glyph packer; needs no window.</summary>
 internal static unsafe class FontRasterizer
 {
+    /// <summary>Clear texels the packer leaves around each glyph; half of it is the glyphs' quad margin, the rest keeps mipmaps from mixing neighbours.</summary>
+    private const int Padding = 4;
+
     private static int[] Codepoints()
     {
         var list = new List<int>();
@@ -28,7 +31,7 @@ internal static unsafe class FontRasterizer
             glyphs = LoadFontData(d, data.Length, baseSize, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) throw new InvalidDataException($"Font file '{path}' could not be read.");
         Rectangle* recs = null;
-        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, 4, 0);
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, Padding, 0);
         try
         {
             var texture = new Texture2D(atlas.Width, atlas.Height, Path.GetFileNameWithoutExtension(path) + " atlas");
@@ -43,6 +46,7 @@ internal static unsafe class FontRasterizer
             }
             texture.SetTopDownBytes(bytes);
             texture.WrapMode = TextureWrapMode.Clamp;
+            texture.FilterMode = FilterMode.Trilinear;
             texture.Apply();
             var map = new Dictionary<int, Font.Glyph>();
             for (var i = 0; i < codepoints.Length; i++)
@@ -52,7 +56,7 @@ internal static unsafe class FontRasterizer
                 var advance = g.AdvanceX != 0 ? g.AdvanceX : r.Width;
                 map[g.Value] = new Font.Glyph(new Rect(r.X, r.Y, r.Width, r.Height), g.OffsetX, g.OffsetY, advance);
             }
-            return new Font(Path.GetFileNameWithoutExtension(path), baseSize, texture, map);
+            return new Font(Path.GetFileNameWithoutExtension(path), baseSize, texture, map, Padding / 2);
         }
         finally
         {

@@ -15,6 +15,9 @@ internal sealed unsafe class GpuCache : IDisposable
         public RlMesh[] Parts = Array.Empty<RlMesh>();
     }
 
+    /// <summary>The native library's texture parameter for the mipmap level bias, given in hundredths of a level.</summary>
+    private const int MipmapBiasParameter = 0x4000;
+
     private sealed class TextureEntry(Texture2D owner)
     {
         public readonly WeakReference<Texture2D> Owner = new(owner);
@@ -123,7 +126,15 @@ internal sealed unsafe class GpuCache : IDisposable
                 entry.Height = texture.Height;
             }
         }
-        SetTextureFilter(entry.Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        if (texture.FilterMode == FilterMode.Trilinear) GenTextureMipmaps(ref entry.Texture);
+        SetTextureFilter(entry.Texture, texture.FilterMode switch
+        {
+            FilterMode.Point => TextureFilter.Point,
+            FilterMode.Trilinear => TextureFilter.Trilinear,
+            _ => TextureFilter.Bilinear,
+        });
+        // Half a level sharper than the footprint asks for: small text keeps its strokes without flicker.
+        if (texture.FilterMode == FilterMode.Trilinear) Rlgl.TextureParameters(entry.Texture.Id, MipmapBiasParameter, -50);
         SetTextureWrap(entry.Texture, texture.WrapMode switch
         {
             TextureWrapMode.Clamp => TextureWrap.Clamp,

@@ -24,7 +24,8 @@ public sealed unsafe partial class RaylibRenderer
             if (!_canvasTargets.TryGetValue(canvas, out rt))
             {
                 rt = LoadRenderTexture(w, h);
-                SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+                // Repeating would bring the far edge's panels into the blurred mip levels along this edge.
+                SetTextureWrap(rt.Texture, TextureWrap.Clamp);
                 _canvasTargets[canvas] = rt;
             }
             _recorder.Clear();
@@ -35,6 +36,11 @@ public sealed unsafe partial class RaylibRenderer
             _recorder.ReplayOnto(_painter);
             _painter.End();
             EndTextureMode();
+            // A panel is seen from afar at a fraction of its raster size; without mipmaps the thin strokes of its
+            // letters fall between the texels sampled and drop out.
+            GenTextureMipmaps(ref rt.Texture);
+            SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
+            _canvasTargets[canvas] = rt;
         }
         foreach (var stale in _canvasTargets.Keys.Where(k => !seen.Contains(k)).ToArray())
         {
