@@ -10,7 +10,8 @@ namespace Showroom;
 /// Restores a saved arrangement: the products one after another through the model loader, each from the local
 /// cache with its saved pose and flags. The arranging reload and the client refresh derive from it and differ
 /// in how they equip a restored body. A product whose model fails to load is skipped with an error and the
-/// restore goes on, so the loading notice always ends.
+/// restore goes on, so the loading notice always ends. The next few files of the chain are read ahead on workers, so
+/// that each load of the chain finds its file read and several products can be restored in one frame.
 /// </summary>
 public abstract class ArrangementRestorer : Component
 {
@@ -19,6 +20,9 @@ public abstract class ArrangementRestorer : Component
 
     /// <summary>Index in <see cref="sceneElements"/> of the product being loaded.</summary>
     public int refIndex;
+
+    /// <summary>How many files of the chain, from the one being loaded on, are read ahead.</summary>
+    public const int ReadAhead = 16;
 
     /// <summary>The loading notice this restore hides when it ends.</summary>
     protected abstract SceneObject? LoadingNotice { get; }
@@ -33,6 +37,7 @@ public abstract class ArrangementRestorer : Component
     protected void RestoreScene(List<SceneElement> elements)
     {
         sceneElements = elements;
+        for (var i = 0; i < ReadAhead; i++) ParseAheadAt(i);
         StartRoutine(RestoreRoutine());
     }
 
@@ -64,7 +69,15 @@ public abstract class ArrangementRestorer : Component
     private void Next()
     {
         refIndex++;
+        ParseAheadAt(refIndex + ReadAhead - 1);
         LoadCurrentOrFinish();
+    }
+
+    private void ParseAheadAt(int index)
+    {
+        if (index >= sceneElements.Count) return;
+        var path = CatalogCache.PathOf(sceneElements[index].tmpItemFbx);
+        if (path != null) ModelLoader.ParseAhead(path, ModelLoader.CreateDefaultLoaderOptions());
     }
 
     protected void Finish()
