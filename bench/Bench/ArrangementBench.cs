@@ -59,7 +59,7 @@ public sealed class ArrangementBench : IBench
             var runs = Enumerable.Range(0, 3).Select(_ => Reload(catalog, server.BaseUrl)).OrderBy(r => r.TotalMs).ToArray();
             var reload = runs[1];
             Measure.Report($"reload of the saved room at {PacedFrames.Hz} Hz", reload.TotalMs, 2000);
-            Console.WriteLine($"reload: {reload.Frames} frames, longest frame {reload.LongestFrameMs:F1} ms (goal <= 8 ms: {(reload.LongestFrameMs <= 8 ? "met" : "MISSED")})");
+            Console.WriteLine($"reload: {reload} (goal: no frame over 8 ms: {(reload.LongestFrameMs <= 8 ? "met" : "MISSED")})");
             Console.WriteLine($"ratio: {reload.TotalMs / plainMs:F2}x of the plain work");
         }
         finally

@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 
 namespace Showroom;
 
@@ -123,6 +124,9 @@ public abstract class ArrangementRestorer : Component
         body.Transform.Rotation = Rot.Euler(euler);
         root!.Transform.SetParent(items!.Transform, worldPositionStays: true);
         EquipBody(root, body, element);
+        // The collider's shape is made now instead of at the next query or step, so that its cost is counted in the
+        // loader's frame budget and a frame does not take on more products than it can afford.
+        Physics.SyncTransforms();
         body.Name = element.tmpItemid;
         var last = refIndex >= sceneElements.Count - 1;
         if (!last) Next();
