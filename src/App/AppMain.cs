@@ -44,6 +44,10 @@ public static class AppMain
             return 2;
         }
 
+        // The window takes a while to open; the code for the scene and the first frame is compiled meanwhile.
+        if (!options.Headless)
+            StartupWarmup.Start([typeof(World).Assembly, typeof(Varnix.Grabbable).Assembly, typeof(Showroom.Globals).Assembly,
+                typeof(SceneCatalog).Assembly, typeof(Jitter2.World).Assembly, typeof(Raylib_cs.Raylib).Assembly]);
         Application.ResetQuit();
         Application.PersistentDataPath = dataDir;
         SceneOptions.ServerUrl = options.ServerUrl;
