@@ -3,11 +3,14 @@ namespace Engine.Assets;
 /// <summary>
 /// Model files read on workers before anyone loads them, so that a chain of loads finds each file already parsed.
 /// Each read serves one load of the same file with the same options; a file that changed since its read is read
-/// again by the load itself. The number kept is bounded: past it the oldest read is dropped.
+/// again by the load itself. What is kept is bounded: past a number of reads the oldest (left over from a chain that
+/// stopped) is dropped, and a read that would take the kept file bytes past their cap is not started, so a chain of
+/// large models does not hold them all in memory at once; such a model is read by its load, as without reading ahead.
 /// </summary>
 internal sealed class ModelParseAhead
 {
     public const int MaxKept = 64;
+    public const long MaxKeptBytes = 128L * 1024 * 1024;
 
     private readonly LinkedList<Ahead> _kept = new();
 
@@ -16,9 +19,10 @@ internal sealed class ModelParseAhead
     public void Start(string path, ModelLoaderOptions options)
     {
         if (!ModelParser.IsSupported(path)) return;
-        if (_kept.Count >= MaxKept) _kept.RemoveFirst();
-        var copy = Copy(options);
         var stamp = FileStamp.Of(path);
+        if (_kept.Count >= MaxKept) _kept.RemoveFirst();
+        if (KeptBytes + stamp.Length > MaxKeptBytes) return;
+        var copy = Copy(options);
         _kept.AddLast(new Ahead(Path.GetFullPath(path), copy, stamp, Task.Run(() => ModelParser.Parse(path, copy))));
     }
 
@@ -37,6 +41,8 @@ internal sealed class ModelParseAhead
     }
 
     public void Clear() => _kept.Clear();
+
+    private long KeptBytes => _kept.Sum(a => a.Stamp.Length);
 
     private static ModelLoaderOptions Copy(ModelLoaderOptions o) => new()
     {
