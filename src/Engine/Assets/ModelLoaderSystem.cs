@@ -20,6 +20,9 @@ public sealed class ModelLoaderSystem : WorldSystem
     /// <summary>Files read ahead that no load has taken yet.</summary>
     public int ParsedAheadCount => _ahead.Count;
 
+    /// <summary>Files read ahead whose read has ended (with a model or with an error) and that no load has taken yet.</summary>
+    public int ParsedAheadReadyCount => _ahead.ReadCount;
+
     /// <summary>
     /// Main-thread time per frame for building models and running their callbacks; at least one model is built in a
     /// frame in which one is ready, however long it takes.

@@ -16,6 +16,8 @@ internal sealed class ModelParseAhead
 
     public int Count => _kept.Count;
 
+    public int ReadCount => _kept.Count(a => a.Parse.IsCompleted);
+
     public void Start(string path, ModelLoaderOptions options)
     {
         if (!ModelParser.IsSupported(path)) return;

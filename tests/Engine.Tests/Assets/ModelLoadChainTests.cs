@@ -34,9 +34,10 @@ public sealed class ModelLoadChainTests : WorldTest
             _paths.Add(TestModels.WriteGlb(DataDir, $"Model{i}.glb"));
             ModelLoader.ParseAhead(_paths[i], ModelLoader.CreateDefaultLoaderOptions());
         }
-        World.GetOrAddSystem<ModelLoaderSystem>().FrameBudgetMilliseconds = budgetMilliseconds;
-        // The reads ahead are small; give the workers ample time so that every file is read before the first frame.
-        Thread.Sleep(500);
+        var loader = World.GetOrAddSystem<ModelLoaderSystem>();
+        loader.FrameBudgetMilliseconds = budgetMilliseconds;
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (loader.ParsedAheadReadyCount < Loads && DateTime.UtcNow < deadline) Thread.Sleep(5);
         LoadFrom(0);
         var frames = 0;
         while (_calls.Count < 4 * Loads && frames < 100)
@@ -65,7 +66,8 @@ public sealed class ModelLoadChainTests : WorldTest
     {
         var path = TestModels.WriteGlb(DataDir, "Model0.glb");
         ModelLoader.ParseAhead(path);
-        Thread.Sleep(200);
+        var ready = DateTime.UtcNow.AddSeconds(30);
+        while (World.GetOrAddSystem<ModelLoaderSystem>().ParsedAheadReadyCount < 1 && DateTime.UtcNow < ready) Thread.Sleep(5);
         File.Delete(path);
         File.WriteAllBytes(path, [1, 2, 3]);
         File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
