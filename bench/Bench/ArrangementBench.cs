@@ -10,18 +10,19 @@ using Showroom;
 namespace Bench;
 
 /// <summary>
-/// Save and reload of a room of 500 products: the save's own work (the document of the room), and the reload from
-/// the loopback sample server with cached demo models, beside loading the same 500 models one after another alone.
+/// Save and reload of a room of 500 products: the save's own work (the document of the room), and the reload in the
+/// arranging scene from the loopback sample server, with cached demo models laid apart on the floor, at the window's
+/// frame pace, beside the same reads, builds and
+/// equipping done back to back on one thread.
 /// </summary>
 public sealed class ArrangementBench : IBench
 {
     private const int Products = 500;
-    private static int FramesOfReload, FramesAlone;
     private static readonly string DemoCatalog = Path.Combine(AppContext.BaseDirectory, "catalog");
 
     public string Name => "arrangement";
 
-    public string Goal => "the save's own work for 500 products under 5 ms; the reload within 1.2x of loading the same models alone";
+    public string Goal => "the save's own work for 500 products under 5 ms; the reload at the window's 72 Hz pace within 2 s with no frame over 8 ms";
 
     public void Run()
     {
@@ -45,14 +46,21 @@ public sealed class ArrangementBench : IBench
             var saver = RoomOf(catalog);
             var saveMs = Measure.MedianMilliseconds(() => saver.BuildDocument(), runs: 50, warmup: 5);
             Measure.Report($"save: document of {Products} products", saveMs, 5.0);
-            Post(server.BaseUrl, saver.BuildDocument());
             world.Shutdown();
 
-            var aloneMs = Measure.MedianMilliseconds(() => LoadAlone(catalog), runs: 3, warmup: 1);
-            var reloadMs = Measure.MedianMilliseconds(() => Reload(catalog), runs: 3, warmup: 1);
-            Measure.Report($"{Products} models loaded one after another alone", aloneMs);
-            Measure.Report("reload of the saved room", reloadMs, aloneMs * 1.2);
-            Console.WriteLine($"ratio: {reloadMs / aloneMs:F2}x (goal within 1.2x); frames: reload {FramesOfReload}, alone {FramesAlone}");
+            // The room that is reloaded: the demo products laid apart on the hall's floor and behind it, settled.
+            var room = new ArrangingWorld(Products);
+            Post(server.BaseUrl, room.World.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<SaveTheScene>(true)).First().BuildDocument());
+            room.Shutdown();
+
+            var plainMs = Measure.MedianMilliseconds(() => LoadPlainly(catalog), runs: 3, warmup: 1);
+            Measure.Report($"{Products} models read, built and equipped back to back on one thread, no frames", plainMs);
+            Reload(catalog, server.BaseUrl);
+            var runs = Enumerable.Range(0, 3).Select(_ => Reload(catalog, server.BaseUrl)).OrderBy(r => r.TotalMs).ToArray();
+            var reload = runs[1];
+            Measure.Report($"reload of the saved room at {PacedFrames.Hz} Hz", reload.TotalMs, 2000);
+            Console.WriteLine($"reload: {reload} (goal: no frame over 8 ms: {(reload.LongestFrameMs <= 8 ? "met" : "MISSED")})");
+            Console.WriteLine($"ratio: {reload.TotalMs / plainMs:F2}x of the plain work");
         }
         finally
         {
@@ -87,39 +95,35 @@ public sealed class ArrangementBench : IBench
             .GetAwaiter().GetResult().EnsureSuccessStatusCode();
     }
 
-    /// <summary>The reload with its waits and callbacks, frames back to back as in the headless host.</summary>
-    private static void Reload(List<Items> catalog)
+    /// <summary>The reload with its waits and callbacks, its frames at the window's pace.</summary>
+    private static PacedFrames.Run Reload(List<Items> catalog, string serverUrl)
     {
-        var world = new World();
+        var world = ArrangingWorld.EmptyHall();
+        ServerUrlSetting.CommandLine = serverUrl;
         Globals.items = catalog;
-        var items = new SceneObject("items");
-        var loader = new SceneObject("loading");
-        var reloader = new SceneObject("reloader").AddComponent<ReloadLastSavedScene>();
-        reloader.panelContainer = items;
-        reloader.panelLoader = loader;
+        var reloader = world.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<ReloadLastSavedScene>(true)).First();
         reloader.doReloadScene();
-        var frames = 0;
-        while (loader.ActiveSelf && frames++ < 1_000_000) world.Frame(1.0 / 72.0);
-        FramesOfReload = frames;
-        if (items.Transform.ChildCount != Products) throw new InvalidOperationException($"Reloaded {items.Transform.ChildCount} of {Products} products.");
+        var loader = reloader.panelLoader!;
+        var run = PacedFrames.Until(world, () => !loader.ActiveSelf);
+        var restored = reloader.panelContainer!.Transform.ChildCount;
+        if (restored != Products) throw new InvalidOperationException($"Reloaded {restored} of {Products} products.");
         world.Shutdown();
+        return run;
     }
 
-    /// <summary>The same 500 model files through the loader one after another, nothing else.</summary>
-    private static void LoadAlone(List<Items> catalog)
+    /// <summary>The same 500 model files read, built and equipped as products one after another on this thread.</summary>
+    private static void LoadPlainly(List<Items> catalog)
     {
         var world = new World();
-        var done = 0;
-        void Next()
+        var items = new SceneObject("items");
+        for (var i = 0; i < Products; i++)
         {
-            if (done == Products) return;
-            var path = Path.Combine(Application.PersistentDataPath, catalog[done % catalog.Count].itemfbxname);
-            ModelLoader.LoadModelFromFile(path, null, _ => { done++; Next(); }, null, e => throw new InvalidOperationException(e.Message));
+            var entry = catalog[i % catalog.Count];
+            var root = ModelLoader.Load(Path.Combine(Application.PersistentDataPath, entry.itemfbxname));
+            var body = ProductBody.BodyOf(root, out _)!;
+            root.Transform.SetParent(items.Transform, worldPositionStays: true);
+            ProductBody.Equip(root, body, entry.itemid, ProductPhysics.Arranging, gravity: true, grabbable: true);
         }
-        Next();
-        var frames = 0;
-        while (done < Products) { world.Frame(1.0 / 72.0); frames++; }
-        FramesAlone = frames;
         world.Shutdown();
     }
 }

@@ -48,6 +48,17 @@ public sealed class ArrangingWorld
 
     public World World { get; }
 
+    /// <summary>The arranging scene with the wider floor and no products, for restoring a saved room into.</summary>
+    public static World EmptyHall()
+    {
+        var world = new World();
+        new SimulatedHeadset().Connect();
+        ArrangingScene.Build();
+        OuterFloor();
+        world.Run(2, Dt);
+        return world;
+    }
+
     public List<Grabbable> Products { get; }
 
     public Grabbable Held { get; }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Engine.Assets;
 using Engine.Core;
 using SampleServer;
 using Showroom;
@@ -9,7 +10,8 @@ namespace Bench;
 
 /// <summary>
 /// A catalog refresh of 200 products (pictures of about 50 KB, models of about 300 KB) from the loopback sample
-/// server, beside a plain HttpClient fetching the same files one at a time.
+/// server at the window's 72 Hz frame pace, beside the same work done plainly: a plain HttpClient fetching the same
+/// files one at a time, writing each to disk and decoding each picture.
 /// </summary>
 public sealed class CatalogBench : IBench
 {
@@ -17,7 +19,7 @@ public sealed class CatalogBench : IBench
 
     public string Name => "catalog";
 
-    public string Goal => "a 200-product catalog refresh within 1.5x of fetching the same files one at a time with a plain HttpClient";
+    public string Goal => "a 200-product catalog refresh at 72 Hz within 1.3x of the same downloads, writes and decodes done plainly";
 
     public void Run()
     {
@@ -41,13 +43,14 @@ public sealed class CatalogBench : IBench
                 Console.WriteLine($"catalog: {Products} products, {names.Count} files, {bytes / 1e6:F1} MB");
 
                 using var client = new HttpClient();
-                var plainMs = Measure.MedianMilliseconds(() => FetchPlain(client, server.BaseUrl, names), runs: 5, warmup: 1);
-                var plainWriteMs = Measure.MedianMilliseconds(() => FetchPlain(client, server.BaseUrl, names, Application.PersistentDataPath), runs: 5, warmup: 1);
-                var refreshMs = Measure.MedianMilliseconds(Refresh, runs: 5, warmup: 1);
-                Measure.Report("plain HttpClient, one file at a time", plainMs);
-                Measure.Report("plain HttpClient, one file at a time, each written to disk", plainWriteMs);
-                Measure.Report("showroom catalog refresh", refreshMs, plainMs * 1.5);
-                Console.WriteLine($"ratio: {refreshMs / plainMs:F2}x (goal within 1.5x)");
+                var plainMs = Measure.MedianMilliseconds(() => FetchPlain(client, server.BaseUrl, names, Application.PersistentDataPath), runs: 5, warmup: 1);
+                Refresh(server.BaseUrl);
+                var runs = Enumerable.Range(0, 5).Select(_ => Refresh(server.BaseUrl)).OrderBy(r => r.TotalMs).ToArray();
+                var refresh = runs[2];
+                Measure.Report("plain HttpClient, one file at a time, each written to disk and each picture decoded", plainMs);
+                Measure.Report($"showroom catalog refresh at {PacedFrames.Hz} Hz", refresh.TotalMs, plainMs * 1.3);
+                Console.WriteLine($"refresh: {refresh}");
+                Console.WriteLine($"ratio: {refresh.TotalMs / plainMs:F2}x (goal within 1.3x)");
             }
             finally
             {
@@ -61,24 +64,31 @@ public sealed class CatalogBench : IBench
         }
     }
 
-    /// <summary>Frames run back to back, as in the headless host; each step of the refresh waits for its transfer.</summary>
-    private static void Refresh()
+    /// <summary>The refresh in a fresh world, its frames at the window's pace; each step waits for its transfer.</summary>
+    private static PacedFrames.Run Refresh(string serverUrl)
     {
         var world = new World();
+        ServerUrlSetting.CommandLine = serverUrl;
         var download = new CatalogDownload();
+        download.PictureDone += (_, picture) => picture?.Release();
         new SceneObject("bench").AddComponent<Host>().StartRoutine(download.Run());
-        while (!download.Finished) world.Frame(1.0 / 72.0);
+        var run = PacedFrames.Until(world, () => download.Finished);
         if (download.CatalogFailed || download.AnyFileFailed || Globals.items.Count != Products)
             throw new InvalidOperationException("The refresh did not fetch the whole catalog.");
         world.Shutdown();
+        return run;
     }
 
-    private static void FetchPlain(HttpClient client, string baseUrl, IReadOnlyList<string> names, string? writeTo = null)
+    /// <summary>The same requests in the same order; each reply is written to disk, and each picture decoded.</summary>
+    private static void FetchPlain(HttpClient client, string baseUrl, IReadOnlyList<string> names, string writeTo)
     {
         foreach (var name in names)
         {
             var bytes = client.GetByteArrayAsync(baseUrl + Uri.EscapeDataString(name)).GetAwaiter().GetResult();
-            if (writeTo != null) File.WriteAllBytes(Path.Combine(writeTo, name), bytes);
+            var file = name == "getItems.php" ? "items.xml" : name;
+            File.WriteAllBytes(Path.Combine(writeTo, file), bytes);
+            if (name.EndsWith(".png", StringComparison.Ordinal))
+                (ImageCodec.Decode(bytes, out var error) ?? throw new InvalidOperationException(error)).Release();
         }
     }
 

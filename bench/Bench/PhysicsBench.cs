@@ -11,7 +11,9 @@ namespace Bench;
 
 /// <summary>
 /// One physics step of 500 boxes resting on a floor, and of 100 products with 500-vertex convex hulls, through the
-/// engine's physics beside a bare Jitter2 world doing the same work.
+/// engine's physics beside a bare Jitter2 world doing the same work. Both sides let resting bodies sleep, as the
+/// showroom does, and each engine product carries the grab component, which listens to its collisions as a
+/// product's does.
 /// </summary>
 public sealed class PhysicsBench : IBench
 {
@@ -41,12 +43,11 @@ public sealed class PhysicsBench : IBench
         bare.Dispose();
 
         var world = new World();
-        P.AllowSleeping = false;
+        P.AllowSleeping = true;
         buildEngine(count);
         for (var i = 0; i < 200; i++) P.Simulate(Step);
         var engineMs = Measure.MedianMilliseconds(() => P.Simulate(Step), runs: 200, warmup: 20);
         world.Shutdown();
-        P.AllowSleeping = true;
 
         Measure.Report($"{what}: bare Jitter2 step", bareMs);
         Measure.Report($"{what}: engine step", engineMs);
@@ -62,7 +63,7 @@ public sealed class PhysicsBench : IBench
 
     private static Jitter2.World BareWorld(int count, Func<RigidBodyShape> shape)
     {
-        var w = new Jitter2.World { AllowDeactivation = false, SubstepCount = 1 };
+        var w = new Jitter2.World { AllowDeactivation = true, SubstepCount = 1 };
         w.Gravity = new JVector(0, -9.81f, 0);
         var floor = w.CreateRigidBody();
         floor.AddShape(new BoxShape(200, 1, 200));
@@ -112,6 +113,7 @@ public sealed class PhysicsBench : IBench
             c.SharedMesh = mesh;
             c.Convex = true;
             o.AddComponent<Rigidbody>().Mass = 3f;
+            o.AddComponent<Varnix.Grabbable>();
         }
     }
 

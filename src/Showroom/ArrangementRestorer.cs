@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 
 namespace Showroom;
 
@@ -10,7 +11,8 @@ namespace Showroom;
 /// Restores a saved arrangement: the products one after another through the model loader, each from the local
 /// cache with its saved pose and flags. The arranging reload and the client refresh derive from it and differ
 /// in how they equip a restored body. A product whose model fails to load is skipped with an error and the
-/// restore goes on, so the loading notice always ends.
+/// restore goes on, so the loading notice always ends. The next few files of the chain are read ahead on workers, so
+/// that each load of the chain finds its file read and several products can be restored in one frame.
 /// </summary>
 public abstract class ArrangementRestorer : Component
 {
@@ -19,6 +21,9 @@ public abstract class ArrangementRestorer : Component
 
     /// <summary>Index in <see cref="sceneElements"/> of the product being loaded.</summary>
     public int refIndex;
+
+    /// <summary>How many files of the chain, from the one being loaded on, are read ahead.</summary>
+    public const int ReadAhead = 16;
 
     /// <summary>The loading notice this restore hides when it ends.</summary>
     protected abstract SceneObject? LoadingNotice { get; }
@@ -33,6 +38,7 @@ public abstract class ArrangementRestorer : Component
     protected void RestoreScene(List<SceneElement> elements)
     {
         sceneElements = elements;
+        for (var i = 0; i < ReadAhead; i++) ParseAheadAt(i);
         StartRoutine(RestoreRoutine());
     }
 
@@ -64,7 +70,15 @@ public abstract class ArrangementRestorer : Component
     private void Next()
     {
         refIndex++;
+        ParseAheadAt(refIndex + ReadAhead - 1);
         LoadCurrentOrFinish();
+    }
+
+    private void ParseAheadAt(int index)
+    {
+        if (index >= sceneElements.Count) return;
+        var path = CatalogCache.PathOf(sceneElements[index].tmpItemFbx);
+        if (path != null) ModelLoader.ParseAhead(path, ModelLoader.CreateDefaultLoaderOptions());
     }
 
     protected void Finish()
@@ -110,6 +124,9 @@ public abstract class ArrangementRestorer : Component
         body.Transform.Rotation = Rot.Euler(euler);
         root!.Transform.SetParent(items!.Transform, worldPositionStays: true);
         EquipBody(root, body, element);
+        // The collider's shape is made now instead of at the next query or step, so that its cost is counted in the
+        // loader's frame budget and a frame does not take on more products than it can afford.
+        Physics.SyncTransforms();
         body.Name = element.tmpItemid;
         var last = refIndex >= sceneElements.Count - 1;
         if (!last) Next();

@@ -74,12 +74,12 @@ public static class CatalogCache
             error = $"'{name}' is not stored: {reason}";
             return false;
         }
-        return TryWriteFile(name, bytes, out error);
+        return TryWriteFile(name, DataFolder.PathOf(name), bytes, out error);
     }
 
     /// <summary>Stores the catalog document as received under "items.xml".</summary>
     public static bool TryWriteCatalog(ReadOnlySpan<byte> bytes, out string error) =>
-        TryWriteFile(Globals.ItemsXMLlist, bytes, out error);
+        TryWriteFile(Globals.ItemsXMLlist, DataFolder.PathOf(Globals.ItemsXMLlist), bytes, out error);
 
     /// <summary>Reads a cached catalog file; null when the name is unsafe or the file cannot be read.</summary>
     public static byte[]? TryRead(string name)
@@ -95,14 +95,15 @@ public static class CatalogCache
         }
     }
 
-    private static bool TryWriteFile(string name, ReadOnlySpan<byte> bytes, out string error)
+    /// <summary>Writes a cache file at a path resolved on the main thread; safe on a worker.</summary>
+    internal static bool TryWriteFile(string name, string path, ReadOnlySpan<byte> bytes, out string error)
     {
         try
         {
             // Neither the data folder's atomic replace nor a flush to the device: the cache is purged and fetched
             // again at every refresh, and waiting for the disk on every file makes a large catalog many times
             // slower to load.
-            using var file = new FileStream(DataFolder.PathOf(name), FileMode.Create, FileAccess.Write);
+            using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
             file.Write(bytes);
             error = "";
             return true;

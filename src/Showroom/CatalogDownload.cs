@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Xml;
 using Engine.Assets;
 using Engine.Core;
@@ -10,7 +11,8 @@ namespace Showroom;
 /// <summary>
 /// One catalog refresh as a routine: purge the cache, fetch and store the catalog, then for each entry in document
 /// order fetch and cache its picture (as PNG) and its model (byte for byte), one request at a time. The arranging
-/// grid and the client refresh both run it and listen to its steps.
+/// grid and the client refresh both run it and listen to its steps. An entry joins <see cref="Globals.items"/> and
+/// its steps are told on the main thread once its files are done, so the catalog fills as the files arrive.
 /// </summary>
 public sealed class CatalogDownload
 {
@@ -64,80 +66,64 @@ public sealed class CatalogDownload
             }
         }
 
-        foreach (var entry in CatalogReader.ReadItems(Document))
+        // The files go one request at a time in document order on a worker, each sent as soon as the one before is
+        // stored; each frame the entries whose files are done join the catalog here, in the same order.
+        var plan = CatalogReader.ReadItems(Document).Select(entry => new CatalogEntryFiles(entry)).ToList();
+        var done = new ConcurrentQueue<CatalogEntryFiles>();
+        using var cancel = new CancellationTokenSource();
+        var worker = Task.Run(() => FetchAllAsync(plan, done, StopAtFirstFailure, cancel.Token));
+        try
         {
-            Globals.items.Add(entry);
-
-            Texture2D? picture = null;
-            yield return FetchPicture(entry, texture => picture = texture);
-            PictureDone?.Invoke(entry, picture);
-            if (AnyFileFailed && StopAtFirstFailure) break;
-
-            yield return FetchModel(entry);
-            if (AnyFileFailed && StopAtFirstFailure) break;
+            var handled = 0;
+            while (handled < plan.Count)
+            {
+                if (done.TryDequeue(out var files))
+                {
+                    handled++;
+                    Handle(files);
+                    if (AnyFileFailed && StopAtFirstFailure) break;
+                    continue;
+                }
+                if (worker.IsCompleted && done.IsEmpty)
+                {
+                    if (worker.IsFaulted) FileFailed("The catalog files could not be fetched: " + worker.Exception?.InnerException?.Message);
+                    break;
+                }
+                yield return null;
+            }
+        }
+        finally
+        {
+            cancel.Cancel();
+            foreach (var files in plan) files.Abort();
+            // Disposed once the worker let go of them; a stopped run leaves that to the worker's end.
+            worker.ContinueWith(_ => plan.ForEach(f => f.Dispose()), TaskScheduler.Default);
         }
         Finished = true;
     }
 
-    private IEnumerator FetchPicture(Items entry, Action<Texture2D> done)
+    private static async Task FetchAllAsync(List<CatalogEntryFiles> plan, ConcurrentQueue<CatalogEntryFiles> done, bool stopAtFirstFailure, CancellationToken cancel)
     {
-        var name = entry.itemimgname;
-        if (!IsPermitted(name)) yield break;
-        using var request = WebRequest.GetTexture(CatalogFileName.UrlOf(name)).Capped(DownloadKind.Picture);
-        yield return request.Send();
-        var texture = request.Success ? request.Texture : null;
-        if (texture == null)
+        foreach (var files in plan)
         {
-            FileFailed("The picture " + name + " could not be fetched: " + (request.Error ?? "it is not a picture"));
-            yield break;
+            if (cancel.IsCancellationRequested) return;
+            await files.FetchAsync(stopAtFirstFailure, cancel).ConfigureAwait(false);
+            done.Enqueue(files);
+            if (stopAtFirstFailure && (files.PictureFailure != null || files.ModelFailure != null)) return;
         }
-        var png = PngOf(request.Bytes, texture);
-        yield return png;
-        if (!png.IsCompletedSuccessfully)
-        {
-            texture.Release();
-            FileFailed("The picture " + name + " could not be stored as PNG: " + png.Exception?.InnerException?.Message);
-            yield break;
-        }
-        if (!CatalogCache.TryWrite(name, png.Result, out var error))
-        {
-            texture.Release();
-            FileFailed(error);
-            yield break;
-        }
-        done(texture);
     }
 
-    /// <summary>
-    /// The picture as PNG data: a reply that already is a PNG (it just decoded) is kept as it came, since encoding
-    /// costs far more than the transfer; any other format is encoded from the decoded texture on a worker, since a
-    /// large picture takes long enough to stall frames. Nothing else touches the texture until the routine goes on.
-    /// </summary>
-    private static Task<byte[]> PngOf(byte[] reply, Texture2D texture) =>
-        reply.AsSpan().StartsWith(PngSignature) ? Task.FromResult(reply) : Task.Run(() => ImageCodec.EncodeToPng(texture));
-
-    private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-
-    private IEnumerator FetchModel(Items entry)
+    /// <summary>One entry whose files are done: it joins the catalog, then its picture step and its model step are told.</summary>
+    private void Handle(CatalogEntryFiles files)
     {
-        var name = entry.itemfbxname;
-        if (!IsPermitted(name)) yield break;
-        using var request = WebRequest.Get(CatalogFileName.UrlOf(name)).Capped(DownloadKind.Model);
-        yield return request.Send();
-        if (!request.Success)
-        {
-            FileFailed("The model " + name + " could not be fetched: " + request.Error);
-            yield break;
-        }
-        if (!CatalogCache.TryWrite(name, request.Bytes, out var error)) FileFailed(error);
-    }
-
-    /// <summary>False (and the run marked failed) for a name that must not reach the disk or the URL.</summary>
-    private bool IsPermitted(string name)
-    {
-        if (CatalogFileName.IsSafe(name, out var reason)) return true;
-        FileFailed($"The catalog file '{name}' is not fetched: {reason}");
-        return false;
+        var entry = files.Entry;
+        Globals.items.Add(entry);
+        Texture2D? picture = null;
+        if (files.PictureFailure != null) FileFailed(files.PictureFailure);
+        else picture = files.Picture!.Texture;
+        PictureDone?.Invoke(entry, picture);
+        if (AnyFileFailed && StopAtFirstFailure) return;
+        if (files.ModelFailure != null && !files.ModelSkipped) FileFailed(files.ModelFailure);
     }
 
     private void FileFailed(string message)

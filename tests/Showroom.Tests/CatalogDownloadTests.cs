@@ -49,6 +49,36 @@ public class CatalogDownloadTests : ShowroomWorldTest
     }
 
     [Fact]
+    public async Task EachFileIsRequestedOnceTheOneBeforeIsStoredWithoutWaitingForAFrame()
+    {
+        await using var server = await CatalogServerHost.StartAsync();
+        var ids = Enumerable.Range(0, 5).Select(i => "p" + i).ToArray();
+        server.WriteCatalog(CatalogServerHost.CatalogXml(ids.Select(id => (id, id + ".jpg", id + ".glb")).ToArray()));
+        foreach (var id in ids)
+        {
+            server.WriteFile(id + ".jpg", CatalogServerHost.Jpeg(6, 5));
+            server.WriteFile(id + ".glb", CatalogServerHost.ModelBytes(id));
+        }
+        var pictures = new List<string>();
+        var download = new CatalogDownload();
+        download.PictureDone += (entry, texture) => pictures.Add(entry.itemid + (texture == null ? " none" : $" {texture.Width}x{texture.Height}"));
+        new SceneObject("host").AddComponent<RoutineHost>().StartRoutine(download.Run());
+        PumpUntil(() => server.Requests.Count > 1);
+
+        // No frame runs from here on: the files still come, one after another, and reach the cache.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!File.Exists(Path.Combine(DataDir, "p4.glb")) && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        Assert.Equal(ids.SelectMany(id => new[] { $"GET /{id}.jpg 200", $"GET /{id}.glb 200" }), server.Requests.Skip(1));
+        Assert.All(ids, id => Assert.True(Cached(id + ".jpg").AsSpan().StartsWith(PngSignature)));
+
+        // The entries join the catalog and their steps are told on the main thread, in document order.
+        PumpUntil(() => download.Finished);
+        Assert.Equal(ids.Select(id => id + " 6x5"), pictures);
+        Assert.Equal(ids, Globals.items.Select(i => i.itemid));
+        Assert.False(download.AnyFileFailed);
+    }
+
+    [Fact]
     public async Task PurgesFirstThenCachesTheCatalogAsReceivedPicturesAsPngAndModelsByteForByte()
     {
         await using var server = await CatalogServerHost.StartAsync();

@@ -108,6 +108,42 @@ public class ReloadLastSavedSceneTests : ShowroomWorldTest
     }
 
     [Fact]
+    public async Task AChainOfProductsRestoresSeveralAFrameInDocumentOrderWithEveryLogLine()
+    {
+        await using var server = await CatalogServerHost.StartAsync(DemoCatalog);
+        LoadDemoCatalog();
+        var ids = Globals.items.Select(i => i.itemid).Concat(Globals.items.Select(i => i.itemid)).ToArray();
+        await Store(server, Doc(ids.Select((id, i) => Item(id, (i * 2).ToString(CultureInfo.CurrentCulture), "0", "5", "0")).ToArray()));
+        var reloader = MakeReloader();
+        using var log = new LogCapture();
+
+        reloader.doReloadScene();
+        var framesRestoring = 0;
+        for (var i = 0; i < 20000 && _loader.ActiveSelf; i++)
+        {
+            World.Frame(1.0 / 72.0);
+            if (_items.Transform.ChildCount > 0) framesRestoring++;
+            Thread.Sleep(10);
+        }
+
+        Assert.False(_loader.ActiveSelf);
+        Assert.Equal(ids, Bodies().Select(b => b.Name).ToArray());
+        // Loaded one by one as the frames come, the chain took two frames a product.
+        Assert.InRange(framesRestoring, 1, 2 * ids.Length - 2);
+        var steps = log.Lines.Select(l => l.Message)
+            .Where(m => m.StartsWith("Loading Model. Progress: ", StringComparison.Ordinal) || m.StartsWith("Model loaded", StringComparison.Ordinal) || m.StartsWith("Materials loaded", StringComparison.Ordinal))
+            .ToArray();
+        var one = new[]
+        {
+            string.Format(CultureInfo.CurrentCulture, "Loading Model. Progress: {0:P}", 0f),
+            string.Format(CultureInfo.CurrentCulture, "Loading Model. Progress: {0:P}", 1f),
+            "Model loaded. Loading materials.",
+            "Materials loaded. Model fully loaded.",
+        };
+        Assert.Equal(Enumerable.Repeat(one, ids.Length).SelectMany(s => s), steps);
+    }
+
+    [Fact]
     public async Task AModelMissingFromTheCacheIsSkippedAndTheRestoreGoesOn()
     {
         await using var server = await CatalogServerHost.StartAsync(DemoCatalog);

@@ -44,6 +44,14 @@ public static class ImageCodec
         return stream.ToArray();
     }
 
+    /// <summary>A decoded picture (top row first) as a PNG file; safe on any thread.</summary>
+    internal static byte[] EncodeToPng(DecodedImage image)
+    {
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(image.Rgba, image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
     internal static Texture2D ToTexture(DecodedImage image, string name = "")
     {
         var texture = new Texture2D(image.Width, image.Height, name);

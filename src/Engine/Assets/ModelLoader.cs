@@ -4,7 +4,7 @@ namespace Engine.Assets;
 
 /// <summary>
 /// Loads 3D models at run time. The file is read and converted on a worker; the scene objects are built and every
-/// callback is called on the main thread, in a later frame than the call. A load ends either with
+/// callback is called on the main thread, from the frame and never inside the call. A load ends either with
 /// <c>onMaterialsLoad</c> or with <c>onError</c>; a failed load leaves nothing in the scene.
 /// </summary>
 public static class ModelLoader
@@ -22,6 +22,17 @@ public static class ModelLoader
         options ??= ModelLoaderOptions.CreateDefault();
         if (!ModelParser.IsSupported(path)) throw new UnsupportedModelFormatException(path);
         return ModelBuilder.Build(ModelParser.Parse(path, options), options);
+    }
+
+    /// <summary>
+    /// Starts reading the model file at <paramref name="path"/> on a worker for a load of it that will come soon, so
+    /// that the load finds it read. Each read serves one load with the same options; unused reads are dropped when
+    /// too many wait. Nothing is reported: a file that cannot be read fails the load that takes it.
+    /// </summary>
+    public static void ParseAhead(string path, ModelLoaderOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        World.Current.GetOrAddSystem<ModelLoaderSystem>().ParseAhead(path, options ?? ModelLoaderOptions.CreateDefault());
     }
 
     /// <summary>

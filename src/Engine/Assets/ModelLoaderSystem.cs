@@ -1,42 +1,70 @@
+using System.Diagnostics;
 using Engine.Core;
 
 namespace Engine.Assets;
 
 /// <summary>
 /// Drives model loads from the frame: each frame, after updates and routines, it reports progress, builds the models
-/// whose files were read and calls their callbacks, all on the main thread.
+/// whose files were read and calls their callbacks, all on the main thread. Building and the callbacks share a time
+/// budget per frame: once it is spent, the models still waiting are built in the next frames, in the order their
+/// loads started. A load that a callback starts is taken in the same pass when its file has already been read.
 /// </summary>
 public sealed class ModelLoaderSystem : WorldSystem
 {
     private readonly List<ModelLoad> _loads = new();
+    private readonly ModelParseAhead _ahead = new();
 
     /// <summary>Loads still waiting for their file to be read or their objects to be built.</summary>
     public int PendingCount => _loads.Count;
+
+    /// <summary>Files read ahead that no load has taken yet.</summary>
+    public int ParsedAheadCount => _ahead.Count;
+
+    /// <summary>Files read ahead whose read has ended (with a model or with an error) and that no load has taken yet.</summary>
+    public int ParsedAheadReadyCount => _ahead.ReadCount;
+
+    /// <summary>
+    /// Main-thread time per frame for building models and running their callbacks; at least one model is built in a
+    /// frame in which one is ready, however long it takes.
+    /// </summary>
+    public double FrameBudgetMilliseconds { get; set; } = 4.0;
 
     internal void Start(ModelLoad load)
     {
         var path = load.Context.FilePath;
         var options = load.Context.Options;
-        load.Parse = ModelParser.IsSupported(path)
-            ? Task.Run(() => ModelParser.Parse(path, options))
-            : Task.FromException<ParsedModel>(new UnsupportedModelFormatException(path));
+        load.Parse = !ModelParser.IsSupported(path)
+            ? Task.FromException<ParsedModel>(new UnsupportedModelFormatException(path))
+            : _ahead.Take(path, options) ?? Task.Run(() => ModelParser.Parse(path, options));
         _loads.Add(load);
     }
+
+    internal void ParseAhead(string path, ModelLoaderOptions options) => _ahead.Start(path, options);
 
     public override void AfterUpdate()
     {
         if (_loads.Count == 0) return;
-        foreach (var load in _loads.ToArray())
+        var started = Stopwatch.GetTimestamp();
+        var builtAny = false;
+        var i = 0;
+        while (i < _loads.Count)
         {
+            var load = _loads[i];
             if (!load.StartReported)
             {
                 load.StartReported = true;
                 Call(load, () => load.OnProgress?.Invoke(load.Context, 0f));
+            }
+            if (!load.Parse!.IsCompleted)
+            {
+                i++;
                 continue;
             }
-            if (!load.Parse!.IsCompleted) continue;
-            _loads.Remove(load);
+            if (builtAny && Stopwatch.GetElapsedTime(started).TotalMilliseconds >= FrameBudgetMilliseconds) return;
+            // Callbacks may start loads (appended) but never end other ones, so the index stays right.
+            _loads.RemoveAt(i);
             Finish(load);
+            builtAny = true;
         }
     }
 
@@ -88,5 +116,9 @@ public sealed class ModelLoaderSystem : WorldSystem
         }
     }
 
-    public override void Shutdown() => _loads.Clear();
+    public override void Shutdown()
+    {
+        _loads.Clear();
+        _ahead.Clear();
+    }
 }
