@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Engine.Rendering;
@@ -8,23 +9,47 @@ namespace Engine.Rendering;
 /// </summary>
 internal sealed class DrawOrder
 {
-    private OpaqueKey[] _opaque = [];
+    /// <summary>An opaque draw found by culling; its pose is read only when it is written out, in order.</summary>
+    public readonly record struct Pending(Mesh Mesh, Renderer Renderer, int SubMesh, Material Material, float Distance);
+
+    private Pending[] _pending = [];
+    private int _pendingCount;
+    private ulong[] _opaque = [];
     private TransparentKey[] _transparent = [];
     private MeshDraw[] _scratch = [];
     private int[] _order = [];
 
-    /// <summary>Front to back by distance along the camera's forward axis.</summary>
-    public void SortFrontToBack(List<MeshDraw> draws)
+    public void BeginOpaque()
     {
-        var span = CollectionsMarshal.AsSpan(draws);
-        if (span.Length < 2) return;
-        Grow(ref _opaque, span.Length);
-        var keys = _opaque.AsSpan(0, span.Length);
-        for (var i = 0; i < span.Length; i++) keys[i] = new OpaqueKey(span[i].Distance, i);
-        keys.Sort(default(OpaqueKey.Comparer));
-        Grow(ref _order, span.Length);
-        for (var i = 0; i < keys.Length; i++) _order[i] = keys[i].Index;
-        Reorder(span);
+        Array.Clear(_pending, 0, _pendingCount);
+        _pendingCount = 0;
+    }
+
+    public void AddOpaque(in Pending draw)
+    {
+        if (_pendingCount == _pending.Length) Array.Resize(ref _pending, Math.Max(64, _pending.Length * 2));
+        _pending[_pendingCount++] = draw;
+    }
+
+    /// <summary>
+    /// Appends the opaque draws added since <see cref="BeginOpaque"/> front to back, ties in the order they were
+    /// added; each draw is written once, in its place.
+    /// </summary>
+    public void EmitFrontToBack(List<MeshDraw> draws)
+    {
+        var count = _pendingCount;
+        Grow(ref _opaque, count);
+        var keys = _opaque.AsSpan(0, count);
+        for (var i = 0; i < count; i++) keys[i] = (ulong)OrderedBits(_pending[i].Distance) << 32 | (uint)i;
+        keys.Sort();
+        var start = draws.Count;
+        CollectionsMarshal.SetCount(draws, start + count);
+        var output = CollectionsMarshal.AsSpan(draws)[start..];
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var p = ref _pending[(int)(uint)keys[i]];
+            output[i] = new MeshDraw(p.Mesh, p.SubMesh, p.Material, p.Renderer is MeshRenderer mr ? mr.CulledLocalToWorld : Matrix4x4.Identity, p.Distance, p.Renderer.SortingOrder);
+        }
     }
 
     /// <summary>By render queue, then sorting order, then back to front.</summary>
@@ -45,6 +70,18 @@ internal sealed class DrawOrder
         Reorder(span);
     }
 
+    /// <summary>
+    /// Bits of a float that order as <see cref="float.CompareTo(float)"/> does: both zeros alike, NaN before
+    /// everything.
+    /// </summary>
+    internal static uint OrderedBits(float f)
+    {
+        if (float.IsNaN(f)) return 0;
+        if (f == 0f) f = 0f;
+        var bits = BitConverter.SingleToUInt32Bits(f);
+        return (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+    }
+
     /// <summary>Puts the draws in the order of <see cref="_order"/>, moving each one once.</summary>
     private void Reorder(Span<MeshDraw> draws)
     {
@@ -58,18 +95,6 @@ internal sealed class DrawOrder
     private static void Grow<T>(ref T[] array, int count)
     {
         if (array.Length < count) array = new T[Math.Max(count, array.Length * 2)];
-    }
-
-    private readonly record struct OpaqueKey(float Distance, int Index)
-    {
-        public readonly struct Comparer : IComparer<OpaqueKey>
-        {
-            public int Compare(OpaqueKey a, OpaqueKey b)
-            {
-                var d = a.Distance.CompareTo(b.Distance);
-                return d != 0 ? d : a.Index.CompareTo(b.Index);
-            }
-        }
     }
 
     private readonly record struct TransparentKey(int Queue, int SortingOrder, float Distance, int Index)
