@@ -30,9 +30,16 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         _material.Shader = _shader.Shader;
     }
 
+    /// <summary>Meshes uploaded to the GPU so far; meshes of one content share one upload.</summary>
+    public int MeshUploads => _cache.MeshUploads;
+
+    /// <summary>GPU copies of meshes held now.</summary>
+    public int GpuMeshes => _cache.GpuMeshes;
+
     public void RenderFrame(RenderFrame frame)
     {
         _cache.FreeReleasedTextures();
+        _cache.FreeCollectedMeshes();
         PaintWorldCanvases(frame);
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
