@@ -50,15 +50,6 @@ internal static class PhysicsCallTargets
         return calls;
     }
 
-    /// <summary>Whether an enabled component of the object handles a stay call and wants it now.</summary>
-    public static bool WantsCollisionStayOn(SceneObject obj)
-    {
-        foreach (var comp in obj.Components)
-            if ((HandledBy(comp.GetType()) & PhysicsCalls.CollisionStay) != 0 && comp.IsActiveAndEnabled && comp.WantsCollisionStay)
-                return true;
-        return false;
-    }
-
     /// <summary>
     /// Sends one call to the enabled components of the object that handle it, in component order; the components
     /// are taken before the first call, so a handler that adds or removes components does not disturb the round.
