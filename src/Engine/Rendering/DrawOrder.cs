@@ -15,6 +15,8 @@ internal sealed class DrawOrder
     private Pending[] _pending = [];
     private int _pendingCount;
     private ulong[] _opaque = [];
+    private int[] _lastOrder = [];
+    private int _lastCount = -1;
     private TransparentKey[] _transparent = [];
     private MeshDraw[] _scratch = [];
     private int[] _order = [];
@@ -40,8 +42,7 @@ internal sealed class DrawOrder
         var count = _pendingCount;
         Grow(ref _opaque, count);
         var keys = _opaque.AsSpan(0, count);
-        for (var i = 0; i < count; i++) keys[i] = (ulong)OrderedBits(_pending[i].Distance) << 32 | (uint)i;
-        keys.Sort();
+        SortKeys(keys);
         var start = draws.Count;
         CollectionsMarshal.SetCount(draws, start + count);
         var output = CollectionsMarshal.AsSpan(draws)[start..];
@@ -50,6 +51,57 @@ internal sealed class DrawOrder
             ref readonly var p = ref _pending[(int)(uint)keys[i]];
             output[i] = new MeshDraw(p.Mesh, p.SubMesh, p.Material, p.Renderer is MeshRenderer mr ? mr.CulledLocalToWorld : Matrix4x4.Identity, p.Distance, p.Renderer.SortingOrder);
         }
+    }
+
+    /// <summary>
+    /// Fills and sorts the opaque keys. When as many draws were culled as last time they are mostly the same draws a
+    /// little nearer or farther, so last frame's order is nearly this frame's: keys laid out in it need few moves
+    /// of an insertion sort. Past a budget of moves (the view turned) the keys are sorted afresh.
+    /// </summary>
+    private void SortKeys(Span<ulong> keys)
+    {
+        var count = keys.Length;
+        if (_lastOrder.Length >= count && _lastCount == count && count > 0)
+        {
+            for (var j = 0; j < count; j++)
+            {
+                var i = _lastOrder[j];
+                keys[j] = (ulong)OrderedBits(_pending[i].Distance) << 32 | (uint)i;
+            }
+            if (!InsertionSort(keys, budget: 4L * count)) keys.Sort();
+        }
+        else
+        {
+            for (var i = 0; i < count; i++) keys[i] = (ulong)OrderedBits(_pending[i].Distance) << 32 | (uint)i;
+            keys.Sort();
+        }
+        Grow(ref _lastOrder, count);
+        for (var j = 0; j < count; j++) _lastOrder[j] = (int)(uint)keys[j];
+        _lastCount = count;
+    }
+
+    /// <summary>Sorts in place unless that takes more than <paramref name="budget"/> moves; false when it gave up.</summary>
+    internal static bool InsertionSort(Span<ulong> keys, long budget)
+    {
+        for (var i = 1; i < keys.Length; i++)
+        {
+            var key = keys[i];
+            var j = i - 1;
+            if (keys[j] <= key) continue;
+            while (j >= 0 && keys[j] > key)
+            {
+                keys[j + 1] = keys[j];
+                j--;
+                if (--budget < 0)
+                {
+                    // Put the key back somewhere so the span still holds every key for the full sort.
+                    keys[j + 1] = key;
+                    return false;
+                }
+            }
+            keys[j + 1] = key;
+        }
+        return true;
     }
 
     /// <summary>By render queue, then sorting order, then back to front.</summary>

@@ -204,6 +204,43 @@ public class FrameBuildTests : RenderTest
     }
 
     [Theory]
+    [InlineData(0.2f)]
+    [InlineData(1f)]
+    [InlineData(30f)]
+    public void Opaque_draws_are_sorted_anew_each_frame_as_the_camera_moves(float stepMetres)
+    {
+        AddCamera();
+        var names = Enumerable.Range(0, 12).Select(i => "C" + i).ToArray();
+        for (var i = 0; i < names.Length; i++) Cube(names[i], new Vector3(i % 3 - 1f, 0f, 2f + i));
+        for (var frame = 0; frame < 8; frame++)
+        {
+            // Forward and then back past the row, turning round at the far end.
+            var z = frame * stepMetres;
+            _camera.Transform.Position = new Vector3(0f, 0f, z > 16f ? 16f : z);
+            _camera.Transform.Rotation = z > 16f ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
+            var pass = Frame().Passes[0];
+            var distances = pass.Opaque.Select(d => d.Distance).ToArray();
+            Assert.Equal(distances.Order().ToArray(), distances);
+            var expected = pass.Opaque.OrderBy(d => d.Distance).ThenBy(d => Array.IndexOf(names, d.Material.Name)).Select(d => d.Material.Name);
+            Assert.Equal(expected, pass.Opaque.Select(d => d.Material.Name));
+        }
+    }
+
+    [Theory]
+    [InlineData(new ulong[] { 1, 2, 3, 4 }, 0, true)]
+    [InlineData(new ulong[] { 2, 1, 4, 3 }, 2, true)]
+    [InlineData(new ulong[] { 4, 3, 2, 1 }, 6, true)]
+    [InlineData(new ulong[] { 4, 3, 2, 1 }, 5, false)]
+    [InlineData(new ulong[] { 9, 1, 8, 2, 7, 3 }, 2, false)]
+    public void The_insertion_sort_stops_at_its_budget_with_every_key_kept(ulong[] keys, long budget, bool sorted)
+    {
+        var span = (ulong[])keys.Clone();
+        Assert.Equal(sorted, DrawOrder.InsertionSort(span, budget));
+        Assert.Equal(keys.Order(), span.Order());
+        if (sorted) Assert.Equal(keys.Order(), span);
+    }
+
+    [Theory]
     [InlineData(-1e30f, -1f)]
     [InlineData(-1f, -1e-40f)]
     [InlineData(-1e-40f, -0f)]
