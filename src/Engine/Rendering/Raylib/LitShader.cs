@@ -20,13 +20,17 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
         out vec3 fragPosition;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        #endif
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+        #endif
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -36,7 +40,9 @@ internal sealed class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
+        #endif
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
@@ -89,14 +95,13 @@ internal sealed class LitShader : IDisposable
     private readonly int _uv, _lit, _emission, _ambient, _count, _kind, _pos, _dir, _color, _range, _cone;
 
     /// <summary>
-    /// The untextured variant leaves out the texture fetch rather than branching around it: on a software GPU a
+    /// The untextured variant leaves out the texture coordinates and fetch rather than branching around them: on a software GPU a
     /// fetch of the white texture costs as much as the lighting, and a branch on a uniform does not save it.
     /// </summary>
     public LitShader(bool textured)
     {
         Textured = textured;
-        var fragment = textured ? FragmentSource.Replace("#version 330\n", "#version 330\n#define TEXTURED\n") : FragmentSource;
-        Shader = LoadShaderFromMemory(VertexSource, fragment);
+        Shader = LoadShaderFromMemory(Variant(VertexSource, textured), Variant(FragmentSource, textured));
         _lit = GetShaderLocation(Shader, "lit");
         _uv = GetShaderLocation(Shader, "uvTransform");
         SetUvTransform(System.Numerics.Vector2.One, System.Numerics.Vector2.Zero);
@@ -110,6 +115,9 @@ internal sealed class LitShader : IDisposable
         _range = GetShaderLocation(Shader, "lightRange");
         _cone = GetShaderLocation(Shader, "lightCosCone");
     }
+
+    private static string Variant(string source, bool textured) =>
+        textured ? source.Replace("#version 330\n", "#version 330\n#define TEXTURED\n") : source;
 
     public Shader Shader { get; }
 
