@@ -97,8 +97,7 @@ public sealed class ArrangingWorld
         var catalog = CatalogReader.ReadItems(SafeXml.Parse(File.ReadAllBytes(Path.Combine(DemoCatalog, "items.xml"))));
         var items = SceneObject.Find("items")!;
         var spawned = new List<Grabbable>();
-        var rugs = new Rows(0f);
-        var standing = new Rows(0.03f);
+        var rows = new Rows();
         for (var i = 0; i < count; i++)
         {
             var entry = catalog[i % catalog.Count];
@@ -107,7 +106,7 @@ public sealed class ArrangingWorld
             var body = ProductBody.BodyOf(root, out _)!;
             ProductBody.Equip(root, body, entry.itemid, ProductPhysics.Arranging, gravity: true, grabbable: true);
             var bounds = body.GetComponent<Collider>()!.Bounds;
-            root.Transform.Position = (bounds.Size.Y < 0.05f ? rugs : standing).Place(bounds);
+            root.Transform.Position = rows.Place(bounds);
             spawned.Add(body.GetComponent<Grabbable>()!);
         }
         var front = new Vector3(0.2f, 0f, 0.3f);
@@ -117,9 +116,10 @@ public sealed class ArrangingWorld
 
     /// <summary>
     /// Rows across the hall's floor from the front wall to the back wall, leaving the player's spot free; then rows
-    /// behind the back wall, wider than the hall. Rugs and standing products keep to their own rows by their lift.
+    /// behind the back wall, wider than the hall. Every product, rugs too, has its own piece of floor: one resting on
+    /// another would join it in one island of the solver, which sleeps only when both are still.
     /// </summary>
-    private sealed class Rows(float lift)
+    private sealed class Rows
     {
         private const float Gap = 0.12f;
         private static readonly (float Left, float Right, float Front, float Back)[] Regions =
@@ -156,7 +156,7 @@ public sealed class ArrangingWorld
                 }
                 break;
             }
-            var at = new Vector3(_x - model.Min.X, lift + 0.005f - model.Min.Y, _z - model.Min.Z);
+            var at = new Vector3(_x - model.Min.X, 0.005f - model.Min.Y, _z - model.Min.Z);
             _x += size.X + Gap;
             _depth = MathF.Max(_depth, size.Z);
             return at;

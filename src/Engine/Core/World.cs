@@ -92,8 +92,8 @@ public sealed partial class World
             RunPendingStarts();
             _fixedUpdates.ForEach(static x => x.FixedUpdate());
             Routines.RunFixed();
-            var dt = (float)(c.FixedTicks / (double)Time.TicksPerSecond);
-            ForEachSystem(s => s.FixedStep(dt));
+            _stepSeconds = (float)(c.FixedTicks / (double)Time.TicksPerSecond);
+            ForEachSystem(_fixedStep ??= s => s.FixedStep(_stepSeconds));
             c.InFixedStep = false;
         }
         c.GameTicks += gameTicks;
@@ -102,8 +102,8 @@ public sealed partial class World
         _updates.ForEach(static x => x.Update());
         Routines.RunFrame();
         ForEachSystem(static s => s.AfterUpdate());
-        var frameDt = (float)c.DeltaSeconds;
-        ForEachSystem(s => s.Animate(frameDt));
+        _stepSeconds = (float)c.DeltaSeconds;
+        ForEachSystem(_animate ??= s => s.Animate(_stepSeconds));
         _lateUpdates.ForEach(static x => x.LateUpdate());
         _beforeRenders.ForEach(static x => x.OnBeforeRender());
         ForEachSystem(static s => s.BeforeRender());
@@ -135,6 +135,10 @@ public sealed partial class World
     }
 
     // By index: a system's hook may add another system (a module made on first use by its facade).
+    // The system calls that take this step's seconds, made once: a lambda capturing them would be a new object each step.
+    private Action<WorldSystem>? _fixedStep, _animate;
+    private float _stepSeconds;
+
     private void ForEachSystem(Action<WorldSystem> call)
     {
         for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], call);

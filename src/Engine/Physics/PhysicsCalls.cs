@@ -46,17 +46,8 @@ internal static class PhysicsCallTargets
     public static PhysicsCalls HandledOn(SceneObject obj)
     {
         var calls = PhysicsCalls.None;
-        foreach (var comp in obj.GetAllComponents()) calls |= HandledBy(comp.GetType());
+        foreach (var comp in obj.Components) calls |= HandledBy(comp.GetType());
         return calls;
-    }
-
-    /// <summary>Whether an enabled component of the object handles a stay call and wants it now.</summary>
-    public static bool WantsCollisionStayOn(SceneObject obj)
-    {
-        foreach (var comp in obj.GetAllComponents())
-            if ((HandledBy(comp.GetType()) & PhysicsCalls.CollisionStay) != 0 && comp.IsActiveAndEnabled && comp.WantsCollisionStay)
-                return true;
-        return false;
     }
 
     /// <summary>

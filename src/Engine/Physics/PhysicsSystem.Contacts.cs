@@ -43,6 +43,7 @@ public sealed partial class PhysicsSystem
         /// <summary>A predicted pair missed one step; one more miss ends it.</summary>
         public bool GraceUsed;
         public int ListenerVersion = -1;
+        public readonly StayReceivers StayA = new(), StayB = new();
         public readonly List<(Vector3 Point, Vector3 NormalA, float Impulse, float Separation)> Points = new();
     }
 
@@ -90,8 +91,8 @@ public sealed partial class PhysicsSystem
                 RefreshListeners(pair);
                 pair.Reported = pair.WantsDetail && (pair.IsNew
                     ? (pair.Handled & PhysicsCalls.CollisionEnter) != 0
-                    : ((pair.HandledByA & PhysicsCalls.CollisionStay) != 0 && WantsCollisionStay(pair.A))
-                      || ((pair.HandledByB & PhysicsCalls.CollisionStay) != 0 && WantsCollisionStay(pair.B)));
+                    : ((pair.HandledByA & PhysicsCalls.CollisionStay) != 0 && pair.StayA.Wanted(pair.A, ComponentVersion))
+                      || ((pair.HandledByB & PhysicsCalls.CollisionStay) != 0 && pair.StayB.Wanted(pair.B, ComponentVersion)));
             }
             if ((cd.UsageMask & ContactData.MaskContactAll) != 0) pair.Predicted = false;
             if (!pair.Reported) continue;
@@ -346,11 +347,41 @@ public sealed partial class PhysicsSystem
         return calls;
     }
 
-    private static bool WantsCollisionStay(Collider c)
+    /// <summary>
+    /// The components of one side of a pair that handle stay calls: the collider's object's, then its rigidbody's
+    /// object's. Asked every step of a lasting contact whether any wants the call now, so they are found again only
+    /// after components were added or the collider's rigidbody changed; destroyed ones no longer count as enabled.
+    /// </summary>
+    private sealed class StayReceivers
     {
-        if (PhysicsCallTargets.WantsCollisionStayOn(c.SceneObject)) return true;
-        var rb = c.Body?.Rigidbody;
-        return rb != null && rb.SceneObject != c.SceneObject && PhysicsCallTargets.WantsCollisionStayOn(rb.SceneObject);
+        private Component[] _handlers = [];
+        private Rigidbody? _rigidbody;
+        private int _version = -1;
+
+        public bool Wanted(Collider c, int componentVersion)
+        {
+            var rb = c.Body?.Rigidbody;
+            if (_version != componentVersion || rb != _rigidbody) Find(c, rb, componentVersion);
+            foreach (var comp in _handlers)
+                if (comp.IsActiveAndEnabled && comp.WantsCollisionStay) return true;
+            return false;
+        }
+
+        private void Find(Collider c, Rigidbody? rb, int componentVersion)
+        {
+            var found = new List<Component>();
+            Add(found, c.SceneObject);
+            if (rb != null && rb.SceneObject != c.SceneObject) Add(found, rb.SceneObject);
+            _handlers = found.ToArray();
+            _rigidbody = rb;
+            _version = componentVersion;
+        }
+
+        private static void Add(List<Component> found, SceneObject obj)
+        {
+            foreach (var comp in obj.Components)
+                if ((PhysicsCallTargets.HandledBy(comp.GetType()) & PhysicsCalls.CollisionStay) != 0) found.Add(comp);
+        }
     }
 
     /// <summary>One queued call: to the receivers of <see cref="Self"/>, about <see cref="Other"/>.</summary>

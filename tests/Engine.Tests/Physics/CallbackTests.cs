@@ -103,6 +103,32 @@ public sealed class CallbackTests : PhysicsTest
     }
 
     [Fact]
+    public void StaysOfALastingContactFollowTheHandlersAddedAndDestroyedDuringIt()
+    {
+        Floor();
+        var root = new SceneObject("Root");
+        root.Transform.Position = new Vector3(0, 0.25f, 0);
+        root.AddComponent<Rigidbody>();
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(root.Transform, false);
+        child.AddComponent<SphereCollider>().Radius = 0.25f;
+        var childLog = child.AddComponent<PhysicsRecorder>();
+        childLog.TakesStays = false;
+        RunSeconds(0.5);
+        Assert.Equal(0, childLog.CollisionStays);
+
+        var rootLog = root.AddComponent<PhysicsRecorder>();
+        World.Run(3, Dt);
+        Assert.Equal(3, rootLog.CollisionStays);
+
+        SceneObject.DestroyImmediate(rootLog);
+        var late = child.AddComponent<PhysicsRecorder>();
+        World.Run(3, Dt);
+        Assert.Equal(3, rootLog.CollisionStays);
+        Assert.Equal(3, late.CollisionStays);
+    }
+
+    [Fact]
     public void ChildCollidersReportToTheirRigidbodysObjectToo()
     {
         Floor();

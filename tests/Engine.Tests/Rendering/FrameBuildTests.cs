@@ -144,4 +144,115 @@ public class FrameBuildTests : RenderTest
         Frame();
         Assert.Empty(frame.Overlay.Commands);
     }
+
+    [Fact]
+    public void A_renderer_is_culled_anew_after_it_moves_changes_mesh_or_layer()
+    {
+        AddCamera();
+        var cube = Cube("Cube", new Vector3(0f, 0f, 5f));
+        Assert.Single(Frame().Passes[0].Opaque);
+
+        cube.Transform.Position = new Vector3(0f, 0f, -5f);
+        Assert.Empty(Frame().Passes[0].Opaque);
+        cube.Transform.Position = new Vector3(0f, 0f, 5f);
+        Assert.Equal(new Vector3(0f, 0f, 5f), Frame().Passes[0].Opaque[0].LocalToWorld.Translation);
+
+        // A mesh far to the side in its own space moves the bounds out of view with the transform unchanged.
+        var filter = cube.GetComponent<MeshFilter>()!;
+        var aside = filter.SharedMesh!.Copy();
+        aside.Bounds = new Bounds(new Vector3(100f, 0f, 0f), Vector3.One);
+        filter.SharedMesh = aside;
+        Assert.Empty(Frame().Passes[0].Opaque);
+        aside.Bounds = new Bounds(Vector3.Zero, Vector3.One);
+        Assert.Single(Frame().Passes[0].Opaque);
+
+        _camera.CullingMask = ~(1 << 4);
+        cube.SceneObject.Layer = 4;
+        Assert.Empty(Frame().Passes[0].Opaque);
+        Assert.False(cube.IsVisible);
+    }
+
+    [Fact]
+    public void A_renderer_seen_by_any_camera_is_visible()
+    {
+        AddCamera();
+        var back = new SceneObject("Back").AddComponent<Camera>();
+        back.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        back.Depth = -1f;
+        var ahead = Cube("Ahead", new Vector3(0f, 0f, 5f));
+        var behind = Cube("Behind", new Vector3(0f, 0f, -5f));
+        var below = Cube("Below", new Vector3(0f, -50f, 0f));
+        var frame = Frame();
+        Assert.Equal(new[] { "Back", "Main Camera" }, frame.Passes.Select(p => p.Camera.Name));
+        Assert.True(ahead.IsVisible && behind.IsVisible);
+        Assert.False(below.IsVisible);
+        _camera.Enabled = false;
+        back.Enabled = false;
+        Frame();
+        Assert.False(ahead.IsVisible || behind.IsVisible);
+    }
+
+    [Fact]
+    public void Draws_at_one_distance_keep_the_order_they_were_culled_in()
+    {
+        AddCamera();
+        // Side by side at one depth: equal distances, so the renderers' order decides.
+        var names = new[] { "A", "B", "C", "D", "E" };
+        for (var i = 0; i < names.Length; i++) Cube(names[i], new Vector3(i - 2f, 0f, 4f));
+        Cube("Near", new Vector3(0f, 0f, 2f));
+        Assert.Equal(new[] { "Near", "A", "B", "C", "D", "E" }, Frame().Passes[0].Opaque.Select(d => d.Material.Name));
+    }
+
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(1f)]
+    [InlineData(30f)]
+    public void Opaque_draws_are_sorted_anew_each_frame_as_the_camera_moves(float stepMetres)
+    {
+        AddCamera();
+        var names = Enumerable.Range(0, 12).Select(i => "C" + i).ToArray();
+        for (var i = 0; i < names.Length; i++) Cube(names[i], new Vector3(i % 3 - 1f, 0f, 2f + i));
+        for (var frame = 0; frame < 8; frame++)
+        {
+            // Forward and then back past the row, turning round at the far end.
+            var z = frame * stepMetres;
+            _camera.Transform.Position = new Vector3(0f, 0f, z > 16f ? 16f : z);
+            _camera.Transform.Rotation = z > 16f ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
+            var pass = Frame().Passes[0];
+            var distances = pass.Opaque.Select(d => d.Distance).ToArray();
+            Assert.Equal(distances.Order().ToArray(), distances);
+            var expected = pass.Opaque.OrderBy(d => d.Distance).ThenBy(d => Array.IndexOf(names, d.Material.Name)).Select(d => d.Material.Name);
+            Assert.Equal(expected, pass.Opaque.Select(d => d.Material.Name));
+        }
+    }
+
+    [Theory]
+    [InlineData(new ulong[] { 1, 2, 3, 4 }, 0, true)]
+    [InlineData(new ulong[] { 2, 1, 4, 3 }, 2, true)]
+    [InlineData(new ulong[] { 4, 3, 2, 1 }, 6, true)]
+    [InlineData(new ulong[] { 4, 3, 2, 1 }, 5, false)]
+    [InlineData(new ulong[] { 9, 1, 8, 2, 7, 3 }, 2, false)]
+    public void The_insertion_sort_stops_at_its_budget_with_every_key_kept(ulong[] keys, long budget, bool sorted)
+    {
+        var span = (ulong[])keys.Clone();
+        Assert.Equal(sorted, DrawOrder.InsertionSort(span, budget));
+        Assert.Equal(keys.Order(), span.Order());
+        if (sorted) Assert.Equal(keys.Order(), span);
+    }
+
+    [Theory]
+    [InlineData(-1e30f, -1f)]
+    [InlineData(-1f, -1e-40f)]
+    [InlineData(-1e-40f, -0f)]
+    [InlineData(0f, 1e-40f)]
+    [InlineData(1e-40f, 1f)]
+    [InlineData(1f, 1.0000001f)]
+    [InlineData(1f, float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity, -1e30f)]
+    [InlineData(float.NaN, float.NegativeInfinity)]
+    public void Sort_keys_order_distances_as_comparing_them_does(float lower, float higher)
+    {
+        Assert.True(DrawOrder.OrderedBits(lower) < DrawOrder.OrderedBits(higher));
+        Assert.Equal(DrawOrder.OrderedBits(0f), DrawOrder.OrderedBits(-0f));
+    }
 }

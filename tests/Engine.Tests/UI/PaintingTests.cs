@@ -99,6 +99,25 @@ public class PaintingTests : UITest
         Assert.Equal("ab cd", text.PlainText);
     }
 
+    [Fact]
+    public void Text_paints_what_it_says_now_after_its_text_size_and_box_change()
+    {
+        var text = UIFactory.CreateText(Canvas.Transform, "Label", "ab", 30, Vector2.Zero, new Vector2(400, 100), TextAnchor.MiddleCenter, Color.Black);
+        int Glyphs() => Paint(Canvas).Count(c => c.Kind == PaintKind.Texture);
+        Assert.Equal(2, Glyphs());
+        Assert.Equal(2, Glyphs());
+        text.Value = "abcd";
+        Assert.Equal(4, Glyphs());
+        // Two lines at this size fit only in a taller box; the shorter one truncates to one.
+        text.Value = "ab\ncd";
+        text.VerticalOverflow = VerticalWrapMode.Truncate;
+        Assert.Equal(4, Glyphs());
+        text.FontSize = 60;
+        Assert.Equal(2, Glyphs());
+        text.RectTransform.SizeDelta = new Vector2(400, 200);
+        Assert.Equal(4, Glyphs());
+    }
+
     [Theory]
     [InlineData("one two three four", 1000, HorizontalWrapMode.Wrap, new[] { "one two three four" })]
     [InlineData("one two three four", 0.6f, HorizontalWrapMode.Wrap, new[] { "one two", "three four" })]

@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
@@ -6,14 +8,33 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Rendering.Raylib;
 
-/// <summary>GPU copies of CPU meshes and textures, made on first draw and remade when the CPU side's version changes.</summary>
+/// <summary>
+/// GPU copies of CPU meshes and textures, made on first draw and remade when the CPU side's version changes. Meshes
+/// of the same content share one GPU copy (every product loaded from one model file has its own CPU meshes); the copy
+/// is unloaded when the last mesh using it changed or is gone.
+/// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
-    private sealed class MeshEntry
+    /// <summary>One GPU copy and how many CPU meshes draw with it.</summary>
+    private sealed class SharedMesh(string key, RlMesh[] parts)
     {
-        public int Version = -1;
-        public RlMesh[] Parts = Array.Empty<RlMesh>();
+        public readonly string Key = key;
+        public readonly RlMesh[] Parts = parts;
+        public int Users;
     }
+
+    /// <summary>A CPU mesh's GPU copy at the version it was made for.</summary>
+    private sealed class MeshEntry(Mesh owner)
+    {
+        private static int _next;
+        public readonly int Id = ++_next;
+        public readonly WeakReference<Mesh> Owner = new(owner);
+        public int Version = -1;
+        public SharedMesh? Shared;
+    }
+
+    /// <summary>Mesh entries looked at per frame for meshes that are gone.</summary>
+    private const int SweepPerFrame = 256;
 
     /// <summary>The native library's texture parameter for the mipmap level bias, given in hundredths of a level.</summary>
     private const int MipmapBiasParameter = 0x4000;
@@ -28,26 +49,97 @@ internal sealed unsafe class GpuCache : IDisposable
 
     private readonly ConditionalWeakTable<Mesh, MeshEntry> _meshes = new();
     private readonly List<MeshEntry> _meshEntries = new();
+    private readonly Dictionary<string, SharedMesh> _shared = new();
+    private int _sweepAt;
     private readonly ConditionalWeakTable<Texture2D, TextureEntry> _textures = new();
     private readonly List<TextureEntry> _textureEntries = new();
     private readonly ConditionalWeakTable<RenderTexture, StrongBox<RenderTexture2D>> _targets = new();
     private readonly List<RenderTexture2D> _targetList = new();
+
+    /// <summary>Meshes uploaded to the GPU so far (a mesh of content already there is not uploaded again).</summary>
+    public int MeshUploads { get; private set; }
+
+    /// <summary>GPU copies of meshes held now.</summary>
+    public int GpuMeshes => _shared.Count;
 
     /// <summary>One GPU mesh per sub-mesh (each with every vertex and that sub-mesh's indices).</summary>
     public RlMesh[] Mesh(Mesh mesh)
     {
         if (!_meshes.TryGetValue(mesh, out var entry))
         {
-            entry = new MeshEntry();
+            entry = new MeshEntry(mesh);
             _meshes.Add(mesh, entry);
             _meshEntries.Add(entry);
         }
-        if (entry.Version == mesh.Version) return entry.Parts;
-        foreach (var p in entry.Parts) UnloadMesh(p);
-        entry.Parts = new RlMesh[mesh.SubMeshCount];
-        for (var s = 0; s < mesh.SubMeshCount; s++) entry.Parts[s] = Upload(mesh, s);
+        if (entry.Version == mesh.Version && entry.Shared != null) return entry.Shared.Parts;
+        // A mesh that changes after its first draw (skinned, generated) keeps a copy of its own: hashing it at every
+        // change would cost more than it could share.
+        var key = entry.Version < 0 ? ContentKey(mesh) : $"#{entry.Id}";
+        if (entry.Shared?.Key != key || key[0] == '#')
+        {
+            Release(entry);
+            if (!_shared.TryGetValue(key, out var shared))
+            {
+                var parts = new RlMesh[mesh.SubMeshCount];
+                for (var s = 0; s < parts.Length; s++) parts[s] = Upload(mesh, s);
+                shared = new SharedMesh(key, parts);
+                _shared.Add(key, shared);
+                MeshUploads++;
+            }
+            shared.Users++;
+            entry.Shared = shared;
+        }
         entry.Version = mesh.Version;
-        return entry.Parts;
+        return entry.Shared!.Parts;
+    }
+
+    /// <summary>Gives up the meshes that are gone, a slice of them each frame.</summary>
+    public void FreeCollectedMeshes()
+    {
+        var n = Math.Min(SweepPerFrame, _meshEntries.Count);
+        for (var i = 0; i < n && _meshEntries.Count > 0; i++)
+        {
+            if (_sweepAt >= _meshEntries.Count) _sweepAt = 0;
+            var entry = _meshEntries[_sweepAt];
+            if (entry.Owner.TryGetTarget(out _))
+            {
+                _sweepAt++;
+                continue;
+            }
+            Release(entry);
+            // Order does not matter here: the last entry takes the freed place.
+            _meshEntries[_sweepAt] = _meshEntries[^1];
+            _meshEntries.RemoveAt(_meshEntries.Count - 1);
+        }
+    }
+
+    private void Release(MeshEntry entry)
+    {
+        var shared = entry.Shared;
+        entry.Shared = null;
+        if (shared == null || --shared.Users > 0) return;
+        foreach (var p in shared.Parts) UnloadMesh(p);
+        _shared.Remove(shared.Key);
+    }
+
+    /// <summary>What a mesh's GPU copy is made of: every vertex attribute and each sub-mesh's indices.</summary>
+    private static string ContentKey(Mesh mesh)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        Span<int> lengths = [mesh.VertexCount, mesh.NormalSpan.Length, mesh.UvSpan.Length, mesh.ColorSpan.Length, mesh.SubMeshCount];
+        hash.AppendData(MemoryMarshal.AsBytes(lengths));
+        hash.AppendData(MemoryMarshal.AsBytes(mesh.VertexSpan));
+        hash.AppendData(MemoryMarshal.AsBytes(mesh.NormalSpan));
+        hash.AppendData(MemoryMarshal.AsBytes(mesh.UvSpan));
+        hash.AppendData(MemoryMarshal.AsBytes(mesh.ColorSpan));
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var tris = mesh.SubMeshSpan(s);
+            Span<int> count = [tris.Length];
+            hash.AppendData(MemoryMarshal.AsBytes(count));
+            hash.AppendData(MemoryMarshal.AsBytes(tris));
+        }
+        return Convert.ToHexString(hash.GetHashAndReset());
     }
 
     private static RlMesh Upload(Mesh mesh, int subMesh)
@@ -170,9 +262,10 @@ internal sealed unsafe class GpuCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _meshEntries)
-        foreach (var p in e.Parts)
+        foreach (var shared in _shared.Values)
+        foreach (var p in shared.Parts)
             UnloadMesh(p);
+        _shared.Clear();
         foreach (var e in _textureEntries)
             if (e.Version >= 0) UnloadTexture(e.Texture);
         foreach (var t in _targetList) UnloadRenderTexture(t);

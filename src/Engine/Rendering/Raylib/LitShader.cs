@@ -20,13 +20,17 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
         out vec3 fragPosition;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        #endif
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+        #endif
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -36,7 +40,9 @@ internal sealed class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
+        #endif
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
@@ -54,7 +60,10 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = colDiffuse * fragColor;
+        #ifdef TEXTURED
+            base *= texture(texture0, fragTexCoord);
+        #endif
             if (lit == 0) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
@@ -85,9 +94,14 @@ internal sealed class LitShader : IDisposable
 
     private readonly int _uv, _lit, _emission, _ambient, _count, _kind, _pos, _dir, _color, _range, _cone;
 
-    public LitShader()
+    /// <summary>
+    /// The untextured variant leaves out the texture coordinates and fetch rather than branching around them: on a software GPU a
+    /// fetch of the white texture costs as much as the lighting, and a branch on a uniform does not save it.
+    /// </summary>
+    public LitShader(bool textured)
     {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        Textured = textured;
+        Shader = LoadShaderFromMemory(Variant(VertexSource, textured), Variant(FragmentSource, textured));
         _lit = GetShaderLocation(Shader, "lit");
         _uv = GetShaderLocation(Shader, "uvTransform");
         SetUvTransform(System.Numerics.Vector2.One, System.Numerics.Vector2.Zero);
@@ -102,17 +116,44 @@ internal sealed class LitShader : IDisposable
         _cone = GetShaderLocation(Shader, "lightCosCone");
     }
 
+    private static string Variant(string source, bool textured) =>
+        textured ? source.Replace("#version 330\n", "#version 330\n#define TEXTURED\n") : source;
+
     public Shader Shader { get; }
 
-    /// <summary>Texture coordinates are multiplied by the scale, then moved by the offset.</summary>
-    public void SetUvTransform(System.Numerics.Vector2 scale, System.Numerics.Vector2 offset) =>
-        SetShaderValue(Shader, _uv, new System.Numerics.Vector4(scale, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+    /// <summary>Whether surfaces drawn with this program sample their texture; without it they are their colour alone.</summary>
+    public bool Textured { get; }
 
-    public void SetLit(bool lit) => SetShaderValue(Shader, _lit, lit ? 1 : 0, ShaderUniformDataType.Int);
+    /// <summary>Texture coordinates are multiplied by the scale, then moved by the offset.</summary>
+    public void SetUvTransform(System.Numerics.Vector2 scale, System.Numerics.Vector2 offset)
+    {
+        var uv = new Vector4(scale, offset.X, offset.Y);
+        if (_sentUv == uv) return;
+        SetShaderValue(Shader, _uv, uv, ShaderUniformDataType.Vec4);
+        _sentUv = uv;
+    }
+
+    public void SetLit(bool lit)
+    {
+        if (_sentLit == lit) return;
+        SetShaderValue(Shader, _lit, lit ? 1 : 0, ShaderUniformDataType.Int);
+        _sentLit = lit;
+    }
+
 
     /// <summary>Light the surface gives off itself, added after lighting (black for none).</summary>
-    public void SetEmission(Color emission) =>
-        SetShaderValue(Shader, _emission, new Vector3(emission.R, emission.G, emission.B) * emission.A, ShaderUniformDataType.Vec3);
+    public void SetEmission(Color emission)
+    {
+        var e = new Vector3(emission.R, emission.G, emission.B) * emission.A;
+        if (_sentEmission == e) return;
+        SetShaderValue(Shader, _emission, e, ShaderUniformDataType.Vec3);
+        _sentEmission = e;
+    }
+
+    // The per-draw values last given to the program: a uniform keeps its value, so only changes are sent.
+    private Vector4? _sentUv;
+    private bool? _sentLit;
+    private Vector3? _sentEmission;
 
     public void SetLights(Color ambient, List<Light> lights)
     {

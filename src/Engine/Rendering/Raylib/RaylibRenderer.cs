@@ -15,24 +15,34 @@ namespace Engine.Rendering.Raylib;
 public sealed unsafe partial class RaylibRenderer : IRenderBackend
 {
     private readonly GpuCache _cache = new();
-    private readonly LitShader _shader;
+    private readonly LitShader _plain, _textured;
     private readonly RaylibPainter _painter;
     private readonly PaintRecorder _recorder = new();
     private readonly Dictionary<ICanvasDrawer, RenderTexture2D> _canvasTargets = new();
-    private RlMaterial _material;
+    private RlMaterial _plainMaterial, _texturedMaterial;
 
     /// <summary>Needs an open window (the GL context).</summary>
     public RaylibRenderer()
     {
-        _shader = new LitShader();
+        _plain = new LitShader(textured: false);
+        _textured = new LitShader(textured: true);
         _painter = new RaylibPainter(_cache);
-        _material = LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _plainMaterial = LoadMaterialDefault();
+        _plainMaterial.Shader = _plain.Shader;
+        _texturedMaterial = LoadMaterialDefault();
+        _texturedMaterial.Shader = _textured.Shader;
     }
+
+    /// <summary>Meshes uploaded to the GPU so far; meshes of one content share one upload.</summary>
+    public int MeshUploads => _cache.MeshUploads;
+
+    /// <summary>GPU copies of meshes held now.</summary>
+    public int GpuMeshes => _cache.GpuMeshes;
 
     public void RenderFrame(RenderFrame frame)
     {
         _cache.FreeReleasedTextures();
+        _cache.FreeCollectedMeshes();
         PaintWorldCanvases(frame);
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
@@ -67,7 +77,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
             : new Camera3D(RaylibSpace.Point(pass.Position), RaylibSpace.Point(pass.Position + forward), RaylibSpace.Point(up), cam.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(cam.NearClipPlane, cam.FarClipPlane);
         BeginMode3D(camera);
-        _shader.SetLights(frame.Ambient, frame.Lights);
+        _plain.SetLights(frame.Ambient, frame.Lights);
+        _textured.SetLights(frame.Ambient, frame.Lights);
         foreach (var d in pass.Opaque) DrawMeshPart(d);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -118,12 +129,15 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         var parts = _cache.Mesh(d.Mesh);
         if (d.SubMesh >= parts.Length || parts[d.SubMesh].TriangleCount == 0) return;
         var m = d.Material;
-        _shader.SetLit(m.Shader == Material.Lit);
-        _shader.SetUvTransform(m.MainTextureScale, m.MainTextureOffset);
-        _shader.SetEmission(m.GetColor(Material.EmissionColorProperty));
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(m.Color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _cache.Texture(m.MainTexture);
-        DrawMesh(parts[d.SubMesh], _material, RaylibSpace.Model(d.LocalToWorld));
+        var texture = m.MainTexture;
+        var shader = texture != null ? _textured : _plain;
+        ref var material = ref texture != null ? ref _texturedMaterial : ref _plainMaterial;
+        shader.SetLit(m.Shader == Material.Lit);
+        shader.SetUvTransform(m.MainTextureScale, m.MainTextureOffset);
+        shader.SetEmission(m.GetColor(Material.EmissionColorProperty));
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(m.Color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = _cache.Texture(texture);
+        DrawMesh(parts[d.SubMesh], material, RaylibSpace.Model(d.LocalToWorld));
     }
 
     private void Readback(RenderTexture target)
@@ -172,6 +186,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         foreach (var rt in _canvasTargets.Values) UnloadRenderTexture(rt);
         _canvasTargets.Clear();
         _cache.Dispose();
-        _shader.Dispose();
+        _plain.Dispose();
+        _textured.Dispose();
     }
 }

@@ -42,7 +42,7 @@ public sealed class CanvasGroup : Component
     {
         for (var t = obj.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.GetAllComponents())
+            foreach (var c in t.SceneObject.Components)
             {
                 if (c is not CanvasGroup g || !g.Enabled || g.IsDestroyed) continue;
                 yield return g;

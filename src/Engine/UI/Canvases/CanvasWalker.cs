@@ -21,12 +21,12 @@ internal static class CanvasWalker
     {
         if (!obj.ActiveInHierarchy) return;
         var pushedMask = false;
-        foreach (var c in obj.GetAllComponents())
+        foreach (var c in obj.Components)
         {
             if (c is CanvasGroup { Enabled: true } g) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
             else if (c is RectMask2D { Enabled: true } m) { masks.Add(m); pushedMask = true; }
         }
-        foreach (var c in obj.GetAllComponents())
+        foreach (var c in obj.Components)
         {
             if (c is not Graphic gr || !gr.IsActiveAndEnabled) continue;
             gr.Depth = depth++;

@@ -65,7 +65,7 @@ public static class ExecuteEvents
     public static bool CanHandleEvent<T>(SceneObject? obj) where T : IEventSystemHandler
     {
         if (!obj.IsAlive()) return false;
-        foreach (var c in obj.GetAllComponents())
+        foreach (var c in obj.Components)
             if (c is T && c.IsActiveAndEnabled) return true;
         return false;
     }
@@ -73,7 +73,7 @@ public static class ExecuteEvents
     private static List<T> Handlers<T>(SceneObject target) where T : IEventSystemHandler
     {
         var list = new List<T>();
-        foreach (var c in target.GetAllComponents())
+        foreach (var c in target.Components)
             if (c is T t && c.IsActiveAndEnabled) list.Add(t);
         return list;
     }

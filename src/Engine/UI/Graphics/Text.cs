@@ -11,6 +11,7 @@ namespace Engine.UI;
 public sealed class Text : Graphic, ILayoutElement
 {
     private Font? _font;
+    [DoNotCopy] private ((string, Font, float, bool, bool, float) Key, List<TextLine> Lines, List<GlyphQuad>[] Glyphs)? _painted;
 
     public Text() => Color = new Color(50f / 255f, 50f / 255f, 50f / 255f);
 
@@ -78,21 +79,23 @@ public sealed class Text : Graphic, ILayoutElement
     {
         if (FontSize <= 0) return;
         var size = FontSize * unitsPerCanvasUnit;
-        var lines = Lines(WrapWidth(rect.Width), size);
+        var (lines, glyphs) = PaintLayout(WrapWidth(rect.Width), size);
         var step = size * LineSpacing;
+        var shown = lines.Count;
         if (VerticalOverflow == VerticalWrapMode.Truncate)
         {
             var fit = rect.Height + 0.01f < size ? 0 : 1 + (int)MathF.Floor((rect.Height - size + 0.01f) / MathF.Max(step, 0.001f));
-            if (lines.Count > fit) lines.RemoveRange(fit, lines.Count - fit);
+            shown = Math.Min(shown, fit);
         }
-        if (lines.Count == 0) return;
+        if (shown == 0) return;
         var anchor = Alignment.ToFraction();
-        var blockHeight = BlockHeight(lines.Count, size);
+        var blockHeight = BlockHeight(shown, size);
         var top = rect.YMax - (rect.Height - blockHeight) * (1f - anchor.Y);
-        if (Caret is { } caret && CaretVisible(caret)) PaintCaret(painter, rect, lines, caret, size, step, top, anchor.X);
+        if (Caret is { } caret && CaretVisible(caret)) PaintCaret(painter, rect, lines, shown, caret, size, step, top, anchor.X);
         var font = Font;
         var boldShift = MathF.Max(size * 0.04f, 0.5f);
-        for (var li = 0; li < lines.Count; li++)
+        var runIndex = 0;
+        for (var li = 0; li < shown; li++)
         {
             var line = lines[li];
             var x0 = rect.X + (rect.Width - line.Width) * anchor.X;
@@ -100,7 +103,7 @@ public sealed class Text : Graphic, ILayoutElement
             foreach (var run in line.Runs)
             {
                 var runColor = run.Color is { } c ? new Color(c.R, c.G, c.B, c.A * color.A) : color;
-                foreach (var q in font.Layout(run.Text, size, TextAlignment.Left))
+                foreach (var q in glyphs[runIndex++])
                 {
                     var pos = new Rect(x0 + run.X + q.Position.X, lineTop + q.Position.Y, q.Position.Width, q.Position.Height);
                     painter.DrawTexture(pos, font.Atlas, q.AtlasUv, runColor);
@@ -130,15 +133,15 @@ public sealed class Text : Graphic, ILayoutElement
     private static bool CaretVisible(TextCaret caret) =>
         caret.BlinkRate <= 0f || (int)MathF.Floor((float)Time.UnscaledTime * caret.BlinkRate * 2f) % 2 == 0;
 
-    private void PaintCaret(IUiPainter painter, Rect rect, List<TextLine> lines, TextCaret caret, float size, float step, float top, float alignX)
+    private void PaintCaret(IUiPainter painter, Rect rect, List<TextLine> lines, int shown, TextCaret caret, float size, float step, float top, float alignX)
     {
         var plain = PlainText;
         var index = Math.Clamp(caret.Index, 0, plain.Length);
         var consumed = 0;
-        for (var li = 0; li < lines.Count; li++)
+        for (var li = 0; li < shown; li++)
         {
             var text = string.Concat(lines[li].Runs.Select(r => r.Text));
-            var last = li == lines.Count - 1;
+            var last = li == shown - 1;
             if (index <= consumed + text.Length || last)
             {
                 var inLine = Math.Clamp(index - consumed, 0, text.Length);
@@ -153,6 +156,23 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     private float WrapWidth(float width) => HorizontalOverflow == HorizontalWrapMode.Wrap ? MathF.Max(width, 0.001f) : 0f;
+
+    /// <summary>
+    /// The lines painted and each run's glyphs in line order, laid out again only when the text, font, size, style or
+    /// width changed: most texts stay as they are frame after frame. Callers read them and change nothing.
+    /// </summary>
+    private (List<TextLine> Lines, List<GlyphQuad>[] Glyphs) PaintLayout(float maxWidth, float size)
+    {
+        var key = (Value, Font, size, SupportRichText, FontStyle == FontStyle.Bold, maxWidth);
+        if (_painted is { } kept && kept.Key == key) return (kept.Lines, kept.Glyphs);
+        var lines = Lines(maxWidth, size);
+        var glyphs = new List<List<GlyphQuad>>();
+        foreach (var line in lines)
+        foreach (var run in line.Runs)
+            glyphs.Add(Font.Layout(run.Text, size, TextAlignment.Left));
+        _painted = (key, lines, glyphs.ToArray());
+        return (lines, _painted.Value.Glyphs);
+    }
 
     private List<TextLine> Lines(float maxWidth, float size) =>
         TextLayout.Lines(Value, Font, size, SupportRichText, FontStyle == FontStyle.Bold, maxWidth);

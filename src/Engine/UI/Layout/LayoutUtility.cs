@@ -22,7 +22,7 @@ public static class LayoutUtility
     {
         var best = fallback;
         var bestPriority = int.MinValue;
-        foreach (var c in rect.SceneObject.GetAllComponents())
+        foreach (var c in rect.SceneObject.Components)
         {
             if (c is not ILayoutElement e || !c.IsActiveAndEnabled) continue;
             var v = value(e);
