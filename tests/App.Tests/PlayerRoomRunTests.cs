@@ -109,4 +109,25 @@ public class PlayerRoomRunTests : IDisposable
         Assert.True(Active(strata, models + "/Controllers/Strata Controller"));
         Assert.False(Active(strata, models + "/Hands"));
     }
+
+    [Fact]
+    public void The_wall_holds_the_leaning_head_back_and_the_pillar_darkens_the_view_until_the_head_comes_out()
+    {
+        Run("player-settings", "lean-into-the-wall.txt");
+        AssertShots("lean-01-at-the-wall.png", "lean-02-held-back.png", "lean-03-darkened.png", "lean-04-cleared.png");
+        const float wallFace = 1.7f;
+        const string rig = "PlayerController/CameraRig";
+        // Leant 1 m in the play area, 0.3 m past the wall's face: the view was pushed back to where the head met it.
+        var held = Dump("lean-held-back.json");
+        Assert.InRange(At(held, Head, 2), wallFace - 0.12f, wallFace - 0.07f);
+        Assert.InRange(At(held, rig, 2) - (-0.6f), -0.45f, -0.3f);
+        Assert.Equal(At(held, "Physical Head", 2), At(held, Head, 2), 2);
+
+        // The pillar is no wall of the world: the eye goes in, the physical head stays at its face, the view goes dark.
+        var dark = Dump("lean-darkened.json");
+        Assert.True(At(dark, Head, 2) > wallFace + 0.2f);
+        Assert.InRange(At(dark, "Physical Head", 2), wallFace - 0.12f, wallFace - 0.08f);
+        Assert.Equal("View fade 0.95", Text(dark, "Player Readout/View Fade"));
+        Assert.Equal("View fade 0.00", Text(Dump("lean-cleared.json"), "Player Readout/View Fade"));
+    }
 }
