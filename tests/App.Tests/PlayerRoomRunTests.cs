@@ -130,4 +130,23 @@ public class PlayerRoomRunTests : IDisposable
         Assert.Equal("View fade 0.95", Text(dark, "Player Readout/View Fade"));
         Assert.Equal("View fade 0.00", Text(Dump("lean-cleared.json"), "Player Readout/View Fade"));
     }
+
+    [Fact]
+    public void The_physical_hand_stops_on_the_table_top_while_the_controller_goes_on_into_the_table()
+    {
+        Run("player-settings", "rest-the-physical-hands.txt");
+        AssertShots("hands-01-over-the-table.png", "hands-02-on-the-table.png");
+        const string anchor = "PlayerController/CameraRig/TrackingSpace/RightControllerAnchor";
+        const string hand = "Right Physical Hand";
+        const float tableTop = 0.85f, halfPalm = 0.045f;
+        var over = Dump("hands-over-the-table.json");
+        Assert.Equal("Hands: Physical Hands", Text(over, "Player Readout/Hand Model"));
+        Assert.Equal(At(over, anchor, 1), At(over, hand, 1), 2);
+
+        var on = Dump("hands-on-the-table.json");
+        Assert.True(At(on, anchor, 1) < tableTop - 0.05f);
+        Assert.InRange(At(on, hand, 1), tableTop + halfPalm - 0.015f, tableTop + halfPalm + 0.01f);
+        var lifted = Dump("hands-lifted.json");
+        Assert.Equal(At(lifted, anchor, 1), At(lifted, hand, 1), 2);
+    }
 }
