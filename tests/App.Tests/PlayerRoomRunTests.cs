@@ -149,4 +149,20 @@ public class PlayerRoomRunTests : IDisposable
         var lifted = Dump("hands-lifted.json");
         Assert.Equal(At(lifted, anchor, 1), At(lifted, hand, 1), 2);
     }
+
+    [Fact]
+    public void The_rigidbody_player_walks_up_the_ramp_and_stands_on_the_landing()
+    {
+        Run("ramps", "walk-up-the-ramp.txt");
+        AssertShots("ramp-01-room.png", "ramp-02-climbing.png", "ramp-03-on-the-landing.png");
+        var start = Dump("ramp-start.json");
+        Assert.Contains(Object(start, Player).GetProperty("components").EnumerateArray(), c => c.GetProperty("type").GetString() == "Rigidbody");
+        Assert.Equal(0f, At(start, Player, 1), 1);
+
+        // Past the ramp's top, its feet on the landing 0.4 m up and the eye as high above them as at the start.
+        var top = Dump("ramp-on-the-landing.json");
+        Assert.True(At(top, Player, 2) > -0.3f + 1.6f);
+        Assert.InRange(At(top, Player, 1), 0.37f, 0.43f);
+        Assert.Equal(At(start, Head, 1) - At(start, Player, 1), At(top, Head, 1) - At(top, Player, 1), 2);
+    }
 }
