@@ -165,4 +165,40 @@ public class PlayerRoomRunTests : IDisposable
         Assert.InRange(At(top, Player, 1), 0.37f, 0.43f);
         Assert.Equal(At(start, Head, 1) - At(start, Player, 1), At(top, Head, 1) - At(top, Player, 1), 2);
     }
+
+    [Fact]
+    public void The_desktop_emulator_raises_turns_and_walks_the_view_with_the_hands_before_it_from_the_keys()
+    {
+        Run("player-settings", "emulate-without-a-headset.txt", "--emulator");
+        AssertShots("emulator-01-start.png", "emulator-02-walked.png", "emulator-03-keys.png");
+        const string hand = "PlayerController/CameraRig/TrackingSpace/RightControllerAnchor";
+        var start = Dump("emulator-start.json");
+        Assert.True(Object(start, "VR Emulator").GetProperty("activeInHierarchy").GetBoolean());
+        // The right hand stands 0.2 m below and 0.5 m ahead of the view, and keeps there as the view moves.
+        static void HandBeforeTheView(List<JsonElement> dump)
+        {
+            Assert.Equal(At(dump, Head, 1) - 0.2f, At(dump, hand, 1), 2);
+            var ahead = new System.Numerics.Vector2(At(dump, hand, 0) - At(dump, Head, 0), At(dump, hand, 2) - At(dump, Head, 2));
+            Assert.Equal(MathF.Sqrt(0.2f * 0.2f + 0.5f * 0.5f), ahead.Length(), 2);
+        }
+        HandBeforeTheView(start);
+
+        // Half a second of Page Up lifts the view and the hand together.
+        var raised = Dump("emulator-raised.json");
+        Assert.True(At(raised, Head, 1) > At(start, Head, 1) + 0.25f);
+        HandBeforeTheView(raised);
+
+        // 300 pixels of mouse with the right button held turn the player 30 degrees.
+        var turned = Dump("emulator-turned.json");
+        Assert.Equal(30f, At(turned, Player, 1, "rotation"), 0);
+        HandBeforeTheView(turned);
+
+        // W walks along the new heading.
+        var walked = Dump("emulator-walked.json");
+        var dx = At(walked, Player, 0) - At(turned, Player, 0);
+        var dz = At(walked, Player, 2) - At(turned, Player, 2);
+        Assert.True(dz > 0.3f);
+        Assert.Equal(MathF.Tan(30f * MathF.PI / 180f), dx / dz, 1);
+        HandBeforeTheView(walked);
+    }
 }

@@ -33,11 +33,13 @@ public static class PlayerSettingsScene
 
     public static void Build()
     {
-        RoomSolids.Shell(6f, 2.2f, new Color(0.5f, 0.47f, 0.43f), new Color(0.8f, 0.8f, 0.76f));
+        RoomSolids.Shell(10f, 2.2f, new Color(0.5f, 0.47f, 0.43f), new Color(0.8f, 0.8f, 0.76f));
         BuildChart();
         var player = PlayerRigBuilder.Build(StartPosition);
         var calibrate = player.AddComponent<CalibratePlayerHeight>();
         calibrate.DesiredPlayerHeight = DesiredHeight;
+        // The emulator sets the view's height itself; an offset on top of it would lift the view twice.
+        calibrate.CalibrateOnStart = !SceneOptions.Emulator;
         player.AddComponent<ArmSwingLocomotion>();
         HandModelChoice.Add(player);
         player.AddComponent<PlayerSettingsKeys>();
