@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Scenes;
+using Scenes.Rig;
 
 namespace App;
 
@@ -56,6 +57,7 @@ public static class AppMain
         Log.ConsoleLevel = options.Verbose ? LogLevel.Log : LogLevel.Warning;
         Application.PersistentDataPath = dataDir;
         SceneOptions.ServerUrl = options.ServerUrl;
+        SceneOptions.Emulator = options.Emulator;
         using var embeddedServer = new EmbeddedServer();
         // Scenes, resources, the server setting and the headset switches are the world's, so the world comes first.
         var world = new World();
@@ -95,12 +97,24 @@ public static class AppMain
             var headset = new SimulatedHeadset();
             headset.Connect();
             SceneOptions.Headset = headset;
-            // Scripted runs hold the devices where the script puts them; the desktop controls would move them.
-            if (host is WindowHost && script == null) DesktopHeadsetDriver.Install(headset);
+            // With the emulator the headset lies on the desk and the emulator's keys play instead of the desktop controls.
+            // Its tracking reads the origin of the play area then, so the emulator's height is the eye's height.
+            if (options.Emulator)
+            {
+                headset.UserPresent = false;
+                headset.SetHeadPose(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            }
+            if (host is WindowHost window && options.Emulator) window.KeyMapEntries = DesktopEmulator.Entries;
+            // Scripted runs hold the devices where the script puts them; the desktop controls would move them. The
+            // script's keyboard and mouse stand in for the window's.
+            var keys = script != null ? new ScriptedDesktopInput() : null;
+            if (keys != null && host is WindowHost scriptedWindow) scriptedWindow.DesktopInput = keys;
+            else if (keys != null) InputSystem.Current.DesktopSource = keys;
+            if (host is WindowHost && script == null && !options.Emulator) DesktopHeadsetDriver.Install(headset);
             SceneManager.LoadScene(scene);
             if (script != null)
             {
-                runner = new ScriptRunner(script, new HeadsetScriptDevices(headset), ScriptDevices.Click) { QuitWhenDone = scriptEndsRun };
+                runner = new ScriptRunner(script, new HeadsetScriptDevices(headset, keys), ScriptDevices.Click) { QuitWhenDone = scriptEndsRun };
                 runner.Attach(host);
             }
             if (options.Screenshot != null)

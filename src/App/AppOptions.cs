@@ -18,6 +18,7 @@ public sealed class AppOptions
     public int Height { get; set; } = 720;
     public bool Help { get; set; }
     public bool Verbose { get; set; }
+    public bool Emulator { get; set; }
 
     public const string Usage = """
         Usage: App [options]
@@ -32,6 +33,7 @@ public sealed class AppOptions
           --server URL          showroom server to use
           --size WxH            window size (default 1280x720)
           --verbose             every log line on the console, not only warnings and errors
+          --emulator            play with the toolkit's desktop emulator (headset off) instead of the desktop controls
         """;
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
@@ -65,6 +67,7 @@ public sealed class AppOptions
                     o.Height = h;
                     break;
                 case "--verbose": o.Verbose = true; break;
+                case "--emulator": o.Emulator = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }

@@ -6,7 +6,9 @@ namespace App;
 
 /// <summary>
 /// Input script commands on the simulated headset. Devices are "head" (or "headset"), "left" and "right", or a device's
-/// full name; controls and features are named as the common usages ("TriggerButton", "Grip", "Primary2DAxis").
+/// full name; controls and features are named as the common usages ("TriggerButton", "Grip", "Primary2DAxis"). The
+/// "keyboard" presses keys by their binding names ("w", "pageUp", "period") and the "mouse" its buttons ("Right") and
+/// moves by "Delta X Y" pixels (y down), through the run's scripted desktop input.
 /// </summary>
 public sealed class HeadsetScriptDevices : IScriptDevices
 {
@@ -19,8 +21,27 @@ public sealed class HeadsetScriptDevices : IScriptDevices
         .ToDictionary(StringComparer.OrdinalIgnoreCase);
 
     private readonly SimulatedHeadset _headset;
+    private readonly ScriptedDesktopInput? _desktop;
 
-    public HeadsetScriptDevices(SimulatedHeadset headset) => _headset = headset;
+    public HeadsetScriptDevices(SimulatedHeadset headset, ScriptedDesktopInput? desktop = null)
+    {
+        _headset = headset;
+        _desktop = desktop;
+    }
+
+    private ScriptedDesktopInput Desktop => _desktop ?? throw new ArgumentException("This run has no scripted keyboard and mouse.");
+
+    private static bool IsKeyboard(string device) => device.Equals("keyboard", StringComparison.OrdinalIgnoreCase);
+
+    private static bool IsMouse(string device) => device.Equals("mouse", StringComparison.OrdinalIgnoreCase);
+
+    private static Key KeyNamed(string name) =>
+        KeyNames.TryParsePathName(name, out var key) ? key : throw new ArgumentException($"No key '{name}' (use binding names: w, space, pageUp, period).");
+
+    private static MouseButton ButtonNamed(string name) =>
+        Enum.TryParse<MouseButton>(name, true, out var button) && Enum.IsDefined(button)
+            ? button
+            : throw new ArgumentException($"No mouse button '{name}' (use Left, Right, Middle, Forward or Back).");
 
     private SimulatedDevice Device(string name) => name.ToLowerInvariant() switch
     {
@@ -31,12 +52,29 @@ public sealed class HeadsetScriptDevices : IScriptDevices
              ?? throw new ArgumentException($"No simulated device '{name}' (use head, left, right or a device name)."),
     };
 
-    public void Press(string device, string control) => Device(device).Press(new InputFeatureUsage<bool>(Canonical(control)));
+    public void Press(string device, string control)
+    {
+        if (IsKeyboard(device)) Desktop.Press(KeyNamed(control));
+        else if (IsMouse(device)) Desktop.Press(ButtonNamed(control));
+        else Device(device).Press(new InputFeatureUsage<bool>(Canonical(control)));
+    }
 
-    public void Release(string device, string control) => Device(device).Release(new InputFeatureUsage<bool>(Canonical(control)));
+    public void Release(string device, string control)
+    {
+        if (IsKeyboard(device)) Desktop.Release(KeyNamed(control));
+        else if (IsMouse(device)) Desktop.Release(ButtonNamed(control));
+        else Device(device).Release(new InputFeatureUsage<bool>(Canonical(control)));
+    }
 
     public void SetFeature(string device, string feature, float[] values)
     {
+        if (IsMouse(device))
+        {
+            if (!feature.Equals("Delta", StringComparison.OrdinalIgnoreCase) || values.Length != 2)
+                throw new ArgumentException("The mouse takes 'Delta X Y'.");
+            Desktop.MoveMouse(new Vector2(values[0], values[1]));
+            return;
+        }
         var d = Device(device);
         var name = Canonical(feature);
         var type = UsageTypes.TryGetValue(name, out var t) ? t : values.Length switch

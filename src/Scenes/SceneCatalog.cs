@@ -24,6 +24,7 @@ public static class SceneCatalog
         SceneManager.Register(Player.ClimbingWallScene.Name, Player.ClimbingWallScene.Build);
         SceneManager.Register(Player.LiftScene.Name, Player.LiftScene.Build);
         SceneManager.Register(Player.PlayerSettingsScene.Name, Player.PlayerSettingsScene.Build);
+        SceneManager.Register(Player.RampsScene.Name, Player.RampsScene.Build);
         SceneManager.Register(Gadgets.GadgetBayScene.Name, Gadgets.GadgetBayScene.Build);
         SceneManager.Register(Workshop.WorkshopScene.Name, Workshop.WorkshopScene.Build);
         SceneManager.Register(Samples.DebugUISampleScene.Name, Samples.DebugUISampleScene.Build);

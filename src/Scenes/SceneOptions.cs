@@ -10,4 +10,7 @@ public static class SceneOptions
 
     /// <summary>The simulated headset the program made for this run (the desktop controls or an input script work it).</summary>
     public static SimulatedHeadset? Headset { get; set; }
+
+    /// <summary>Play with the toolkit's desktop emulator instead of the desktop controls of the headset: the rig gets one.</summary>
+    public static bool Emulator { get; set; }
 }

@@ -109,4 +109,96 @@ public class PlayerRoomRunTests : IDisposable
         Assert.True(Active(strata, models + "/Controllers/Strata Controller"));
         Assert.False(Active(strata, models + "/Hands"));
     }
+
+    [Fact]
+    public void The_wall_holds_the_leaning_head_back_and_the_pillar_darkens_the_view_until_the_head_comes_out()
+    {
+        Run("player-settings", "lean-into-the-wall.txt");
+        AssertShots("lean-01-at-the-wall.png", "lean-02-held-back.png", "lean-03-darkened.png", "lean-04-cleared.png");
+        const float wallFace = 1.7f;
+        const string rig = "PlayerController/CameraRig";
+        // Leant 1 m in the play area, 0.3 m past the wall's face: the view was pushed back to where the head met it.
+        var held = Dump("lean-held-back.json");
+        Assert.InRange(At(held, Head, 2), wallFace - 0.12f, wallFace - 0.07f);
+        Assert.InRange(At(held, rig, 2) - (-0.6f), -0.45f, -0.3f);
+        Assert.Equal(At(held, "Physical Head", 2), At(held, Head, 2), 2);
+
+        // The pillar is no wall of the world: the eye goes in, the physical head stays at its face, the view goes dark.
+        var dark = Dump("lean-darkened.json");
+        Assert.True(At(dark, Head, 2) > wallFace + 0.2f);
+        Assert.InRange(At(dark, "Physical Head", 2), wallFace - 0.12f, wallFace - 0.08f);
+        Assert.Equal("View fade 0.95", Text(dark, "Player Readout/View Fade"));
+        Assert.Equal("View fade 0.00", Text(Dump("lean-cleared.json"), "Player Readout/View Fade"));
+    }
+
+    [Fact]
+    public void The_physical_hand_stops_on_the_table_top_while_the_controller_goes_on_into_the_table()
+    {
+        Run("player-settings", "rest-the-physical-hands.txt");
+        AssertShots("hands-01-over-the-table.png", "hands-02-on-the-table.png");
+        const string anchor = "PlayerController/CameraRig/TrackingSpace/RightControllerAnchor";
+        const string hand = "Right Physical Hand";
+        const float tableTop = 0.85f, halfPalm = 0.045f;
+        var over = Dump("hands-over-the-table.json");
+        Assert.Equal("Hands: Physical Hands", Text(over, "Player Readout/Hand Model"));
+        Assert.Equal(At(over, anchor, 1), At(over, hand, 1), 2);
+
+        var on = Dump("hands-on-the-table.json");
+        Assert.True(At(on, anchor, 1) < tableTop - 0.05f);
+        Assert.InRange(At(on, hand, 1), tableTop + halfPalm - 0.015f, tableTop + halfPalm + 0.01f);
+        var lifted = Dump("hands-lifted.json");
+        Assert.Equal(At(lifted, anchor, 1), At(lifted, hand, 1), 2);
+    }
+
+    [Fact]
+    public void The_rigidbody_player_walks_up_the_ramp_and_stands_on_the_landing()
+    {
+        Run("ramps", "walk-up-the-ramp.txt");
+        AssertShots("ramp-01-room.png", "ramp-02-climbing.png", "ramp-03-on-the-landing.png");
+        var start = Dump("ramp-start.json");
+        Assert.Contains(Object(start, Player).GetProperty("components").EnumerateArray(), c => c.GetProperty("type").GetString() == "Rigidbody");
+        Assert.Equal(0f, At(start, Player, 1), 1);
+
+        // Past the ramp's top, its feet on the landing 0.4 m up and the eye as high above them as at the start.
+        var top = Dump("ramp-on-the-landing.json");
+        Assert.True(At(top, Player, 2) > -0.3f + 1.6f);
+        Assert.InRange(At(top, Player, 1), 0.37f, 0.43f);
+        Assert.Equal(At(start, Head, 1) - At(start, Player, 1), At(top, Head, 1) - At(top, Player, 1), 2);
+    }
+
+    [Fact]
+    public void The_desktop_emulator_raises_turns_and_walks_the_view_with_the_hands_before_it_from_the_keys()
+    {
+        Run("player-settings", "emulate-without-a-headset.txt", "--emulator");
+        AssertShots("emulator-01-start.png", "emulator-02-walked.png", "emulator-03-keys.png");
+        const string hand = "PlayerController/CameraRig/TrackingSpace/RightControllerAnchor";
+        var start = Dump("emulator-start.json");
+        Assert.True(Object(start, "VR Emulator").GetProperty("activeInHierarchy").GetBoolean());
+        // The right hand stands 0.2 m below and 0.5 m ahead of the view, and keeps there as the view moves.
+        static void HandBeforeTheView(List<JsonElement> dump)
+        {
+            Assert.Equal(At(dump, Head, 1) - 0.2f, At(dump, hand, 1), 2);
+            var ahead = new System.Numerics.Vector2(At(dump, hand, 0) - At(dump, Head, 0), At(dump, hand, 2) - At(dump, Head, 2));
+            Assert.Equal(MathF.Sqrt(0.2f * 0.2f + 0.5f * 0.5f), ahead.Length(), 2);
+        }
+        HandBeforeTheView(start);
+
+        // Half a second of Page Up lifts the view and the hand together.
+        var raised = Dump("emulator-raised.json");
+        Assert.True(At(raised, Head, 1) > At(start, Head, 1) + 0.25f);
+        HandBeforeTheView(raised);
+
+        // 300 pixels of mouse with the right button held turn the player 30 degrees.
+        var turned = Dump("emulator-turned.json");
+        Assert.Equal(30f, At(turned, Player, 1, "rotation"), 0);
+        HandBeforeTheView(turned);
+
+        // W walks along the new heading.
+        var walked = Dump("emulator-walked.json");
+        var dx = At(walked, Player, 0) - At(turned, Player, 0);
+        var dz = At(walked, Player, 2) - At(turned, Player, 2);
+        Assert.True(dz > 0.3f);
+        Assert.Equal(MathF.Tan(30f * MathF.PI / 180f), dx / dz, 1);
+        HandBeforeTheView(walked);
+    }
 }

@@ -14,7 +14,6 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class WindowHost : Host
 {
-    private readonly RaylibDesktopInputSource _input = new();
     private readonly RaylibRenderer _renderer;
 
     public WindowHost(int width = 1280, int height = 720, string title = "Showroom")
@@ -38,6 +37,12 @@ public sealed class WindowHost : Host
     /// <summary>The desktop controls; F1 (its show-key-map key) lists them on screen.</summary>
     public DesktopKeyMap KeyMap { get; set; } = DesktopKeyMap.Default;
 
+    /// <summary>What F1 lists, when the controls are not the key map's (another driver of the headset); else the key map's lines.</summary>
+    public IReadOnlyList<DesktopKeyMapEntry>? KeyMapEntries { get; set; }
+
+    /// <summary>The keyboard, mouse and gamepad the world reads: the window's own, or a scripted stand-in.</summary>
+    public IDesktopInputSource DesktopInput { get; set; } = new RaylibDesktopInputSource();
+
     public override void Run(int maxFrames = 0)
     {
         if (FixedDeltaSeconds <= 0) SetTargetFPS(72);
@@ -59,7 +64,7 @@ public sealed class WindowHost : Host
     private void ConnectInput()
     {
         var input = InputSystem.Current;
-        if (!ReferenceEquals(input.DesktopSource, _input)) input.DesktopSource = _input;
+        if (!ReferenceEquals(input.DesktopSource, DesktopInput)) input.DesktopSource = DesktopInput;
         if (Keyboard.WasPressedThisFrame(KeyMap.ShowKeyMap)) ShowKeyMap = !ShowKeyMap;
     }
 
@@ -89,7 +94,7 @@ public sealed class WindowHost : Host
     private void DrawKeyMap()
     {
         const float line = 22f;
-        var entries = KeyMap.Entries;
+        var entries = KeyMapEntries ?? KeyMap.Entries;
         var height = 44f + entries.Count * line;
         var width = 780f;
         var top = Screen.Height - 20f;

@@ -8,7 +8,8 @@ namespace Scenes.Player;
 
 /// <summary>
 /// Gives each hand of the rig a holder of models the <see cref="HandModelSelector"/> cycles through: the jointed hand
-/// first, then the controller models, of which the <see cref="ControllerModelSelector"/> shows the one paired.
+/// first, then the controller models, of which the <see cref="ControllerModelSelector"/> shows the one paired, then
+/// the physical hands.
 /// </summary>
 public static class HandModelChoice
 {
@@ -56,6 +57,7 @@ public static class HandModelChoice
         }
         models.AddComponent<ControllerModelSelector>();
         models.SetActive(false);
+        PhysicalHandModel.Build(side, holder.Transform, controller);
         return holder.Transform;
     }
 }

@@ -6,14 +6,15 @@ using Varnix;
 
 namespace Scenes.Player;
 
-/// <summary>A board that reads the player's eye height, the hand model and the controller model shown.</summary>
+/// <summary>A board that reads the player's eye height, the hand model and the controller model shown, and how dark the view is.</summary>
 public sealed class PlayerReadout : Component
 {
     public const string HeightLine = "Eye Height";
     public const string HandsLine = "Hand Model";
     public const string ControllerLine = "Controller Model";
+    public const string FadeLine = "View Fade";
 
-    private TextMesh? _height, _hands, _controller;
+    private TextMesh? _height, _hands, _controller, _fade;
 
     public static PlayerReadout Build(string name, Vector3 position)
     {
@@ -23,6 +24,7 @@ public sealed class PlayerReadout : Component
         readout._height = Line(board.Transform, HeightLine, 0f);
         readout._hands = Line(board.Transform, HandsLine, -0.07f);
         readout._controller = Line(board.Transform, ControllerLine, -0.14f);
+        readout._fade = Line(board.Transform, FadeLine, -0.21f);
         return readout;
     }
 
@@ -30,6 +32,8 @@ public sealed class PlayerReadout : Component
     {
         var head = Camera.Main?.Transform;
         if (head != null && _height != null) _height.Text = string.Format(CultureInfo.InvariantCulture, "Eye height {0:0.00} m", head.Position.Y);
+        if (_fade != null && head?.GetComponent<ScreenFader>() is { } fader)
+            _fade.Text = string.Format(CultureInfo.InvariantCulture, "View fade {0:0.00}", fader.CurrentAlpha);
         var selector = SceneObject.FindFirstOfType<HandModelSelector>();
         var left = selector?.LeftHandGFXHolder;
         if (_hands != null && left != null && selector!.SelectedIndex < left.ChildCount)

@@ -28,6 +28,18 @@ public static class PlayerRooms
         return support;
     }
 
+    /// <summary>
+    /// Makes the rig's body a rigidbody pushed by smooth locomotion every physics step, standing with its root at
+    /// <paramref name="feet"/>: the body is set up at the first frame, in place of the character controller.
+    /// </summary>
+    public static SmoothLocomotion MakeRigidbodyPlayer(SceneObject player, Vector3 feet)
+    {
+        var locomotion = player.GetComponent<SmoothLocomotion>()!;
+        locomotion.ControllerType = PlayerBodyType.Rigidbody;
+        player.Transform.Position = feet;
+        return locomotion;
+    }
+
     public static Transform Anchor(SceneObject player, ControllerHand side) =>
         player.Transform.Find($"{PlayerRigBuilder.CameraRigName}/{PlayerRigBuilder.TrackingSpaceName}/{PlayerRigBuilder.AnchorName(side)}")!;
 

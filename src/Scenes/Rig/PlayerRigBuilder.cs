@@ -63,6 +63,7 @@ public static class PlayerRigBuilder
         Hand(trackingSpace, ControllerHand.Left, SimulatedHeadset.StandingHeadPosition + SimulatedHeadset.LeftHandRestOffset);
         Hand(trackingSpace, ControllerHand.Right, SimulatedHeadset.StandingHeadPosition + SimulatedHeadset.RightHandRestOffset);
         if (withLocomotion) AddLocomotion(controller, cameraRig, trackingSpace, head);
+        if (SceneOptions.Emulator) DesktopEmulator.Add(player);
         return player;
     }
 

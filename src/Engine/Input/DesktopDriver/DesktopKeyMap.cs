@@ -43,13 +43,7 @@ public sealed record DesktopKeyMap
     public IReadOnlyList<DesktopKeyMapEntry> Entries => BuildEntries();
 
     /// <summary>The key map as a Markdown table (the README prints it).</summary>
-    public string ToMarkdownTable()
-    {
-        static string Cell(string s) => s.Replace("|", "\\|");
-        var lines = new List<string> { "| keys | action |", "| --- | --- |" };
-        lines.AddRange(Entries.Select(e => $"| {Cell(e.Keys)} | {Cell(e.Action)} |"));
-        return string.Join("\n", lines) + "\n";
-    }
+    public string ToMarkdownTable() => DesktopKeyMapEntry.ToMarkdownTable(Entries);
 
     // The controllers' buttons by the letters printed on them, which the scenes' hints and panels use.
     private const string PrimaryButtonAction = "Primary button: X on the left hand, A on the right";
