@@ -12,15 +12,8 @@ public partial class InputBridge
     /// </summary>
     public bool IsAnalogHeld(float value) => value >= downThreshold;
 
-    /// <summary>The press edge of an analog value: held now and not before.</summary>
-    protected bool AnalogDown(float previous, float current) => IsAnalogHeld(current) && !IsAnalogHeld(previous);
-
-    /// <summary>The release edge of an analog value: held before and not now.</summary>
-    protected bool AnalogUp(float previous, float current) => IsAnalogHeld(previous) && !IsAnalogHeld(current);
-
-    protected static bool ButtonDown(bool previous, bool current) => current && !previous;
-
-    protected static bool ButtonUp(bool previous, bool current) => previous && !current;
+    /// <summary>Held, press and release of an analog value by the one held rule.</summary>
+    public ButtonEdges AnalogEdges(float previous, float current) => ButtonEdges.Between(IsAnalogHeld(previous), IsAnalogHeld(current));
 
     /// <summary>Grip and trigger values are kept to three decimals, half thousandths going to the even neighbour.</summary>
     public static float RoundToThousandths(float value) => Mathf.RoundToThousandths(value);
@@ -36,32 +29,20 @@ public partial class InputBridge
     /// <summary>Writes a new grip value with its press edge; grips have no release edge.</summary>
     protected void SetGrip(ref float grip, ref bool gripDown, float value)
     {
-        var previous = grip;
+        gripDown = AnalogEdges(grip, value).Down;
         grip = value;
-        gripDown = AnalogDown(previous, value);
     }
 
     /// <summary>Writes a new trigger value with its press and release edges.</summary>
     protected void SetTrigger(ref float trigger, ref bool triggerDown, ref bool triggerUp, float value)
     {
-        var previous = trigger;
+        (_, triggerDown, triggerUp) = AnalogEdges(trigger, value);
         trigger = value;
-        triggerUp = AnalogUp(previous, value);
-        triggerDown = AnalogDown(previous, value);
     }
 
-    protected static void SetButton(ref bool held, ref bool down, ref bool up, bool value)
-    {
-        var previous = held;
-        held = value;
-        down = ButtonDown(previous, value);
-        up = ButtonUp(previous, value);
-    }
+    protected static void SetButton(ref bool held, ref bool down, ref bool up, bool value) =>
+        (held, down, up) = ButtonEdges.Between(held, value);
 
-    protected static void SetButton(ref bool held, ref bool down, bool value)
-    {
-        var previous = held;
-        held = value;
-        down = ButtonDown(previous, value);
-    }
+    protected static void SetButton(ref bool held, ref bool down, bool value) =>
+        (held, down, _) = ButtonEdges.Between(held, value);
 }

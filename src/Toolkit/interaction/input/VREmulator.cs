@@ -182,37 +182,30 @@ public class VREmulator : Component
         if (Read(LeftTriggerAction) is { } lt)
         {
             bridge.LeftTrigger = lt;
-            bridge.LeftTriggerDown = Pressed(bridge, _lastLeftTrigger, lt);
-            bridge.LeftTriggerUp = Released(bridge, _lastLeftTrigger, lt);
+            (_, bridge.LeftTriggerDown, bridge.LeftTriggerUp) = bridge.AnalogEdges(_lastLeftTrigger, lt);
             _lastLeftTrigger = lt;
         }
         if (Read(LeftGripAction) is { } lg)
         {
             bridge.LeftGrip = lg;
-            bridge.LeftGripDown = Pressed(bridge, _lastLeftGrip, lg);
+            bridge.LeftGripDown = bridge.AnalogEdges(_lastLeftGrip, lg).Down;
             _lastLeftGrip = lg;
         }
         if (Read(LeftThumbNearAction) is { } ln) bridge.LeftThumbNear = ln == 1f;
         if (Read(RightTriggerAction) is { } rt)
         {
             bridge.RightTrigger = rt;
-            bridge.RightTriggerDown = Pressed(bridge, _lastRightTrigger, rt);
-            bridge.RightTriggerUp = Released(bridge, _lastRightTrigger, rt);
+            (_, bridge.RightTriggerDown, bridge.RightTriggerUp) = bridge.AnalogEdges(_lastRightTrigger, rt);
             _lastRightTrigger = rt;
         }
         if (Read(RightGripAction) is { } rg)
         {
             bridge.RightGrip = rg;
-            bridge.RightGripDown = Pressed(bridge, _lastRightGrip, rg);
+            bridge.RightGripDown = bridge.AnalogEdges(_lastRightGrip, rg).Down;
             _lastRightGrip = rg;
         }
         if (Read(RightThumbNearAction) is { } rn) bridge.RightThumbNear = rn == 1f;
     }
-
-    // The bridge's one held rule, so a value resting on the threshold that pressed can also release.
-    private static bool Pressed(InputBridge bridge, float last, float now) => bridge.IsAnalogHeld(now) && !bridge.IsAnalogHeld(last);
-
-    private static bool Released(InputBridge bridge, float last, float now) => bridge.IsAnalogHeld(last) && !bridge.IsAnalogHeld(now);
 
     private static float? Read(InputActionReference? action) => action?.Action?.ReadValue<float>();
 
