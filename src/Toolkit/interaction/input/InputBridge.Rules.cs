@@ -18,6 +18,12 @@ public partial class InputBridge
     /// <summary>Grip and trigger values are kept to three decimals, half thousandths going to the even neighbour.</summary>
     public static float RoundToThousandths(float value) => Mathf.RoundToThousandths(value);
 
+    /// <summary>A grip or trigger value as the sources keep it: clamped to 0..1 (a broken reading gives 0), then kept to three decimals.</summary>
+    internal static float AnalogValue(float raw) => float.IsFinite(raw) ? RoundToThousandths(Mathf.Clamp01(raw)) : 0f;
+
+    /// <summary>A broken axis reading gives zero.</summary>
+    internal static Vector2 FiniteAxis(Vector2 axis) => float.IsFinite(axis.X) && float.IsFinite(axis.Y) ? axis : Vector2.Zero;
+
     /// <summary>Each component below its dead zone becomes 0; one equal to it stays.</summary>
     public virtual Vector2 ApplyDeadzone(Vector2 axis, float deadzoneX, float deadzoneY)
     {
@@ -26,23 +32,6 @@ public partial class InputBridge
         return axis;
     }
 
-    /// <summary>Writes a new grip value with its press edge; grips have no release edge.</summary>
-    protected void SetGrip(ref float grip, ref bool gripDown, float value)
-    {
-        gripDown = AnalogEdges(grip, value).Down;
-        grip = value;
-    }
-
-    /// <summary>Writes a new trigger value with its press and release edges.</summary>
-    protected void SetTrigger(ref float trigger, ref bool triggerDown, ref bool triggerUp, float value)
-    {
-        (_, triggerDown, triggerUp) = AnalogEdges(trigger, value);
-        trigger = value;
-    }
-
-    protected static void SetButton(ref bool held, ref bool down, ref bool up, bool value) =>
-        (held, down, up) = ButtonEdges.Between(held, value);
-
-    protected static void SetButton(ref bool held, ref bool down, bool value) =>
-        (held, down, _) = ButtonEdges.Between(held, value);
+    /// <summary>A stick or touchpad axis through the dead zone of this bridge.</summary>
+    internal Vector2 ApplyStickDeadzone(Vector2 axis) => ApplyDeadzone(axis, ThumbstickDeadzoneX, ThumbstickDeadzoneY);
 }
