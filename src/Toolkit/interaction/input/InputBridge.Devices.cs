@@ -14,7 +14,7 @@ public partial class InputBridge
     private const InputDeviceCharacteristics RightControllerCharacteristics =
         InputDeviceCharacteristics.Right | InputDeviceCharacteristics.Controller | InputDeviceCharacteristics.HeldInHand;
 
-    private bool subscribedToDevices;
+    private bool _subscribedToDevices;
 
     public InputDevice GetHMD() => InputDevices.GetFirstWithCharacteristics(InputDeviceCharacteristics.HeadMounted);
 
@@ -31,20 +31,20 @@ public partial class InputBridge
 
     private void SubscribeToDevices()
     {
-        if (subscribedToDevices) return;
+        if (_subscribedToDevices) return;
         InputDevices.DeviceConnected += OnDeviceChanged;
         InputDevices.DeviceDisconnected += OnDeviceChanged;
         InputDevices.DeviceConfigChanged += OnDeviceChanged;
-        subscribedToDevices = true;
+        _subscribedToDevices = true;
     }
 
     private void UnsubscribeFromDevices()
     {
-        if (!subscribedToDevices) return;
+        if (!_subscribedToDevices) return;
         InputDevices.DeviceConnected -= OnDeviceChanged;
         InputDevices.DeviceDisconnected -= OnDeviceChanged;
         InputDevices.DeviceConfigChanged -= OnDeviceChanged;
-        subscribedToDevices = false;
+        _subscribedToDevices = false;
     }
 
     private void OnDeviceChanged(InputDevice device)

@@ -10,7 +10,7 @@ public partial class InputBridge
     /// Whether an analog value counts as held. Press edges, release edges and binding queries all use this one
     /// comparison, so a value resting on the threshold can never press without being able to release.
     /// </summary>
-    public bool IsAnalogHeld(float value) => value >= downThreshold;
+    public bool IsAnalogHeld(float value) => value >= _downThreshold;
 
     /// <summary>Held, press and release of an analog value by the one held rule.</summary>
     public ButtonEdges AnalogEdges(float previous, float current) => ButtonEdges.Between(IsAnalogHeld(previous), IsAnalogHeld(current));
