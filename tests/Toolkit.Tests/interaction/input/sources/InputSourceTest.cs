@@ -4,16 +4,14 @@ using Xunit;
 
 namespace Toolkit.Tests.Interaction;
 
-/// <summary>A simulated headset whose controllers a row scripts, and the reading a source fills from them.</summary>
-public abstract class InputSourceTest : SteppedWorldTest
+/// <summary>The simulated headset's controllers, scripted by a row, and the reading a source fills from them.</summary>
+public abstract class InputSourceTest : HeadsetWorldTest
 {
-    protected readonly SimulatedHeadset Headset;
     protected readonly InputBridge Bridge;
 
+    // One frame connects the controllers, so no device identification runs again under a row.
     protected InputSourceTest()
     {
-        Headset = new SimulatedHeadset();
-        Headset.Connect();
         Bridge = InputBridge.Instance;
         Step();
     }
