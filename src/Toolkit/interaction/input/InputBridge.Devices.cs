@@ -8,24 +8,43 @@ namespace Varnix;
 // Which devices are connected, what they are, and where they are in tracking space.
 public partial class InputBridge
 {
-    private bool subscribedToDevices;
+    private const InputDeviceCharacteristics LeftControllerCharacteristics =
+        InputDeviceCharacteristics.Left | InputDeviceCharacteristics.Controller | InputDeviceCharacteristics.HeldInHand;
+
+    private const InputDeviceCharacteristics RightControllerCharacteristics =
+        InputDeviceCharacteristics.Right | InputDeviceCharacteristics.Controller | InputDeviceCharacteristics.HeldInHand;
+
+    private bool _subscribedToDevices;
+
+    public InputDevice GetHMD() => InputDevices.GetFirstWithCharacteristics(InputDeviceCharacteristics.HeadMounted);
+
+    public InputDevice GetLeftController() => InputDevices.GetFirstWithCharacteristics(LeftControllerCharacteristics);
+
+    public InputDevice GetRightController() => InputDevices.GetFirstWithCharacteristics(RightControllerCharacteristics);
+
+    /// <summary>Whether the headset is worn, or, when it cannot tell, whether an XR display is active.</summary>
+    public virtual void UpdateDeviceActive()
+    {
+        if (!GetSupportsXRInput()) return;
+        HMDActive = GetHMD().TryGetFeatureValue(CommonUsages.UserPresence, out var present) ? present : XRSettings.IsDeviceActive;
+    }
 
     private void SubscribeToDevices()
     {
-        if (subscribedToDevices) return;
+        if (_subscribedToDevices) return;
         InputDevices.DeviceConnected += OnDeviceChanged;
         InputDevices.DeviceDisconnected += OnDeviceChanged;
         InputDevices.DeviceConfigChanged += OnDeviceChanged;
-        subscribedToDevices = true;
+        _subscribedToDevices = true;
     }
 
     private void UnsubscribeFromDevices()
     {
-        if (!subscribedToDevices) return;
+        if (!_subscribedToDevices) return;
         InputDevices.DeviceConnected -= OnDeviceChanged;
         InputDevices.DeviceDisconnected -= OnDeviceChanged;
         InputDevices.DeviceConfigChanged -= OnDeviceChanged;
-        subscribedToDevices = false;
+        _subscribedToDevices = false;
     }
 
     private void OnDeviceChanged(InputDevice device)

@@ -10,20 +10,19 @@ public partial class InputBridge
     /// Whether an analog value counts as held. Press edges, release edges and binding queries all use this one
     /// comparison, so a value resting on the threshold can never press without being able to release.
     /// </summary>
-    public bool IsAnalogHeld(float value) => value >= downThreshold;
+    public bool IsAnalogHeld(float value) => value >= _downThreshold;
 
-    /// <summary>The press edge of an analog value: held now and not before.</summary>
-    protected bool AnalogDown(float previous, float current) => IsAnalogHeld(current) && !IsAnalogHeld(previous);
-
-    /// <summary>The release edge of an analog value: held before and not now.</summary>
-    protected bool AnalogUp(float previous, float current) => IsAnalogHeld(previous) && !IsAnalogHeld(current);
-
-    protected static bool ButtonDown(bool previous, bool current) => current && !previous;
-
-    protected static bool ButtonUp(bool previous, bool current) => previous && !current;
+    /// <summary>Held, press and release of an analog value by the one held rule.</summary>
+    public ButtonEdges AnalogEdges(float previous, float current) => ButtonEdges.Between(IsAnalogHeld(previous), IsAnalogHeld(current));
 
     /// <summary>Grip and trigger values are kept to three decimals, half thousandths going to the even neighbour.</summary>
     public static float RoundToThousandths(float value) => Mathf.RoundToThousandths(value);
+
+    /// <summary>A grip or trigger value as the sources keep it: clamped to 0..1 (a broken reading gives 0), then kept to three decimals.</summary>
+    internal static float AnalogValue(float raw) => float.IsFinite(raw) ? RoundToThousandths(Mathf.Clamp01(raw)) : 0f;
+
+    /// <summary>A broken axis reading gives zero.</summary>
+    internal static Vector2 FiniteAxis(Vector2 axis) => float.IsFinite(axis.X) && float.IsFinite(axis.Y) ? axis : Vector2.Zero;
 
     /// <summary>Each component below its dead zone becomes 0; one equal to it stays.</summary>
     public virtual Vector2 ApplyDeadzone(Vector2 axis, float deadzoneX, float deadzoneY)
@@ -33,35 +32,6 @@ public partial class InputBridge
         return axis;
     }
 
-    /// <summary>Writes a new grip value with its press edge; grips have no release edge.</summary>
-    protected void SetGrip(ref float grip, ref bool gripDown, float value)
-    {
-        var previous = grip;
-        grip = value;
-        gripDown = AnalogDown(previous, value);
-    }
-
-    /// <summary>Writes a new trigger value with its press and release edges.</summary>
-    protected void SetTrigger(ref float trigger, ref bool triggerDown, ref bool triggerUp, float value)
-    {
-        var previous = trigger;
-        trigger = value;
-        triggerUp = AnalogUp(previous, value);
-        triggerDown = AnalogDown(previous, value);
-    }
-
-    protected static void SetButton(ref bool held, ref bool down, ref bool up, bool value)
-    {
-        var previous = held;
-        held = value;
-        down = ButtonDown(previous, value);
-        up = ButtonUp(previous, value);
-    }
-
-    protected static void SetButton(ref bool held, ref bool down, bool value)
-    {
-        var previous = held;
-        held = value;
-        down = ButtonDown(previous, value);
-    }
+    /// <summary>A stick or touchpad axis through the dead zone of this bridge.</summary>
+    internal Vector2 ApplyStickDeadzone(Vector2 axis) => ApplyDeadzone(axis, ThumbstickDeadzoneX, ThumbstickDeadzoneY);
 }

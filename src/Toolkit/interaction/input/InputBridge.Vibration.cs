@@ -7,7 +7,7 @@ namespace Varnix;
 // Haptic pulses on the controllers of one hand.
 public partial class InputBridge
 {
-    private static readonly List<InputDevice> devices = new();
+    private static readonly List<InputDevice> HandDevices = new();
 
     /// <summary>Asks the controllers of one hand for a pulse; the frequency is not used, and no hand pulses nothing.</summary>
     public void VibrateController(float frequency, float amplitude, float duration, ControllerHand hand)
@@ -22,8 +22,8 @@ public partial class InputBridge
         }
         if (hand == ControllerHand.None) return;
         var side = hand == ControllerHand.Right ? InputDeviceCharacteristics.Right : InputDeviceCharacteristics.Left;
-        InputDevices.GetDevicesWithCharacteristics(side, devices);
-        foreach (var device in devices)
+        InputDevices.GetDevicesWithCharacteristics(side, HandDevices);
+        foreach (var device in HandDevices)
             if (device.TryGetHapticCapabilities(out var caps) && caps.SupportsImpulse)
                 device.SendHapticImpulse(0, amplitude, duration);
     }

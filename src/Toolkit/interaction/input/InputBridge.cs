@@ -90,10 +90,10 @@ public partial class InputBridge : Component
     public bool SupportsThumbTouch;
     public bool ShowInputDebugger;
 
-    private readonly float downThreshold = 0.2f;
+    private readonly float _downThreshold = 0.2f;
 
     /// <summary>The value at which a grip or trigger counts as held.</summary>
-    public float DownThreshold => downThreshold;
+    public float DownThreshold => _downThreshold;
 
     public SdkKind LoadedSDK { get; private set; } = SdkKind.Unknown;
     public bool IsTavDevice { get; private set; }
@@ -122,13 +122,13 @@ public partial class InputBridge : Component
     }
 
     /// <summary>True when this component removed itself as a second bridge; it then takes no further part.</summary>
-    private bool isDuplicate;
+    private bool _isDuplicate;
 
     protected override void Awake()
     {
         if (_instance.IsAlive() && _instance != this)
         {
-            isDuplicate = true;
+            _isDuplicate = true;
             Destroy(this);
             return;
         }
@@ -138,7 +138,7 @@ public partial class InputBridge : Component
 
     protected override void OnEnable()
     {
-        if (isDuplicate) return;
+        if (_isDuplicate) return;
         SubscribeToDevices();
         CreateKestoInputActions();
         EnableActions();
@@ -146,20 +146,20 @@ public partial class InputBridge : Component
 
     protected override void OnDisable()
     {
-        if (isDuplicate) return;
+        if (_isDuplicate) return;
         UnsubscribeFromDevices();
         DisableActions();
     }
 
     protected override void Start()
     {
-        if (isDuplicate) return;
+        if (_isDuplicate) return;
         if (GetSupportsXRInput()) SetTrackingOriginMode(TrackingOrigin);
     }
 
     protected override void Update()
     {
-        if (isDuplicate) return;
+        if (_isDuplicate) return;
         UpdateDeviceActive();
         UpdateInputs();
         RaiseInputsUpdated();
@@ -167,7 +167,7 @@ public partial class InputBridge : Component
 
     protected override void OnDestroy()
     {
-        if (isDuplicate) return;
+        if (_isDuplicate) return;
         UnsubscribeFromDevices();
         DisposeKestoInputActions();
     }

@@ -179,40 +179,21 @@ public class VREmulator : Component
     {
         if (!EmulatorEnabled || HMDIsActive || !HasRequiredFocus() || IsDestroyed) return;
         var bridge = InputBridge.Instance;
-        if (Read(LeftTriggerAction) is { } lt)
-        {
-            bridge.LeftTrigger = lt;
-            bridge.LeftTriggerDown = Pressed(bridge, _lastLeftTrigger, lt);
-            bridge.LeftTriggerUp = Released(bridge, _lastLeftTrigger, lt);
-            _lastLeftTrigger = lt;
-        }
-        if (Read(LeftGripAction) is { } lg)
-        {
-            bridge.LeftGrip = lg;
-            bridge.LeftGripDown = Pressed(bridge, _lastLeftGrip, lg);
-            _lastLeftGrip = lg;
-        }
+        if (Read(LeftTriggerAction) is { } lt) (bridge.LeftTrigger, bridge.LeftTriggerDown, bridge.LeftTriggerUp) = Emulated(bridge, ref _lastLeftTrigger, lt);
+        if (Read(LeftGripAction) is { } lg) (bridge.LeftGrip, bridge.LeftGripDown, _) = Emulated(bridge, ref _lastLeftGrip, lg);
         if (Read(LeftThumbNearAction) is { } ln) bridge.LeftThumbNear = ln == 1f;
-        if (Read(RightTriggerAction) is { } rt)
-        {
-            bridge.RightTrigger = rt;
-            bridge.RightTriggerDown = Pressed(bridge, _lastRightTrigger, rt);
-            bridge.RightTriggerUp = Released(bridge, _lastRightTrigger, rt);
-            _lastRightTrigger = rt;
-        }
-        if (Read(RightGripAction) is { } rg)
-        {
-            bridge.RightGrip = rg;
-            bridge.RightGripDown = Pressed(bridge, _lastRightGrip, rg);
-            _lastRightGrip = rg;
-        }
+        if (Read(RightTriggerAction) is { } rt) (bridge.RightTrigger, bridge.RightTriggerDown, bridge.RightTriggerUp) = Emulated(bridge, ref _lastRightTrigger, rt);
+        if (Read(RightGripAction) is { } rg) (bridge.RightGrip, bridge.RightGripDown, _) = Emulated(bridge, ref _lastRightGrip, rg);
         if (Read(RightThumbNearAction) is { } rn) bridge.RightThumbNear = rn == 1f;
     }
 
-    // The bridge's one held rule, so a value resting on the threshold that pressed can also release.
-    private static bool Pressed(InputBridge bridge, float last, float now) => bridge.IsAnalogHeld(now) && !bridge.IsAnalogHeld(last);
-
-    private static bool Released(InputBridge bridge, float last, float now) => bridge.IsAnalogHeld(last) && !bridge.IsAnalogHeld(now);
+    /// <summary>An emulated grip or trigger value with its press and release edges against the last one this emulator wrote.</summary>
+    private static (float Value, bool Down, bool Up) Emulated(InputBridge bridge, ref float last, float value)
+    {
+        var edges = bridge.AnalogEdges(last, value);
+        last = value;
+        return (value, edges.Down, edges.Up);
+    }
 
     private static float? Read(InputActionReference? action) => action?.Action?.ReadValue<float>();
 
