@@ -152,12 +152,17 @@ public static class WorkshopScene
         bottle.AddComponent<Grabbable>();
     }
 
-    /// <summary>A box on a fixed joint to the bench: pulled 25 cm from where it sat, the joint breaks and the box is the hand's.</summary>
+    /// <summary>A box on a spring joint to the bench: pulled 25 cm from where it sat, the joint breaks and the box is the hand's.</summary>
     private static void BuildJointBox()
     {
-        var box = RoomSolids.Box(JointBoxName, new Vector3(0f, 0.92f, 0.6f), new Vector3(0.1f), new Color(0.7f, 0.2f, 0.5f));
+        var box = RoomSolids.Box(JointBoxName, new Vector3(0f, 0.91f, 0.6f), new Vector3(0.1f), new Color(0.7f, 0.2f, 0.5f));
         box.AddComponent<Rigidbody>().Mass = 0.5f;
-        box.AddComponent<FixedJoint>();
+        // A spring to where it sits, so a hand can stretch it out to the breaking distance; a fixed joint would not give.
+        var spring = box.AddComponent<SpringJoint>();
+        spring.Spring = 60f;
+        spring.Damper = 2f;
+        spring.AutoConfigureConnectedAnchor = false;
+        spring.ConnectedAnchor = box.Transform.Position;
         box.AddComponent<JointBreaker>();
         box.AddComponent<Grabbable>();
         RoomLabel.Build("Jointed Box Label", "Pull to break", new Vector3(0f, 1.05f, 0.62f), 0.03f);
