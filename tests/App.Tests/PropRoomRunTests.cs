@@ -98,7 +98,8 @@ public class PropRoomRunTests : IDisposable
     public void In_the_workshop_the_button_slides_the_door_the_reset_puts_a_part_back_the_joint_breaks_and_the_cart_rides()
     {
         Run("workshop", "workshop.txt");
-        foreach (var shot in new[] { "workshop-01-bench.png", "workshop-02-door-open.png", "workshop-03-joint-broken.png", "workshop-04-cart.png" })
+        foreach (var shot in new[] { "workshop-01-bench.png", "workshop-02-door-open.png", "workshop-03-joint-broken.png", "workshop-04-cart.png",
+                     "workshop-05-flashlight.png", "workshop-06-shell.png", "workshop-07-loaded.png" })
             Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
 
         // The door opens 0.9 m along x from its frame at 1.6.
@@ -120,6 +121,16 @@ public class PropRoomRunTests : IDisposable
         Assert.All(room.Where(o => o.GetProperty("path").GetString()!.StartsWith("Batched Shelf/")),
             board => Assert.False(board.GetProperty("activeSelf").GetBoolean()));
         Assert.Equal(0f, Position(room, "MirrorDummySpot", 1));
+
+        var lamp = Object(Dump("workshop-flashlight.json"), "Flashlight/Flashlight Lamp");
+        Assert.True(lamp.GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == "Light")
+            .GetProperty("enabled").GetBoolean(), "the flashlight's trigger did not light it");
+
+        // One shell from the pouch, then one cartridge from the bench's box.
+        Assert.Equal("Shotgun 1 / 4, pouch 29", Text(Object(Dump("workshop-shell.json"), "Ammo Readout Label")));
+        var loaded = Dump("workshop-loaded.json");
+        Assert.Equal("Shotgun 2 / 4, pouch 29", Text(Object(loaded, "Ammo Readout Label")));
+        Assert.DoesNotContain(loaded, o => o.GetProperty("path").GetString() == "Bullet");
     }
 
     [Fact]
