@@ -91,12 +91,29 @@ public class PropRoomRunTests : IDisposable
         Assert.Equal(1.5f, At(Object(scaler, rig), "scale", 0), 1);
     }
 
+    private static bool Has(JsonElement obj, string component) =>
+        obj.GetProperty("components").EnumerateArray().Any(c => c.GetProperty("type").GetString() == component);
+
     [Fact]
-    public void In_the_workshop_the_cubes_spin_the_cart_rides_its_waypoints_and_the_shelf_is_one_mesh()
+    public void In_the_workshop_the_button_slides_the_door_the_reset_puts_a_part_back_the_joint_breaks_and_the_cart_rides()
     {
         Run("workshop", "workshop.txt");
-        foreach (var shot in new[] { "workshop-01-bench.png", "workshop-02-door-open.png", "workshop-03-cart.png" })
+        foreach (var shot in new[] { "workshop-01-bench.png", "workshop-02-door-open.png", "workshop-03-joint-broken.png", "workshop-04-cart.png",
+                     "workshop-05-flashlight.png", "workshop-06-shell.png", "workshop-07-loaded.png" })
             Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
+
+        // The door opens 0.9 m along x from its frame at 1.6.
+        Assert.Equal(2.5f, Position(Dump("workshop-door.json"), "Sliding Door Frame/Sliding Door", 0), 1);
+
+        Assert.True(Position(Dump("workshop-moved.json"), "Bench Parts/Part 1", 0) > -0.4f, "the part was not carried aside");
+        var reset = Dump("workshop-reset.json");
+        Assert.Equal(-0.65f, Position(reset, "Bench Parts/Part 1", 0), 2);
+        Assert.Equal(0.55f, Position(reset, "Bench Parts/Part 1", 2), 2);
+
+        var broken = Object(Dump("workshop-broken.json"), "Jointed Box");
+        Assert.False(Has(broken, "SpringJoint"), "the box's joint did not break");
+        Assert.True(At(broken, "position", 2) < 0.4f, "the box was not pulled off the bench");
+
         var room = Dump("workshop.json");
         Assert.NotEqual(0f, At(Object(room, "GravityCube 1"), "rotation", 0));
         // The cart starts at the first corner (1.2, 1.2) and has left it along the chain.
@@ -104,6 +121,16 @@ public class PropRoomRunTests : IDisposable
         Assert.All(room.Where(o => o.GetProperty("path").GetString()!.StartsWith("Batched Shelf/")),
             board => Assert.False(board.GetProperty("activeSelf").GetBoolean()));
         Assert.Equal(0f, Position(room, "MirrorDummySpot", 1));
+
+        var lamp = Object(Dump("workshop-flashlight.json"), "Flashlight/Flashlight Lamp");
+        Assert.True(lamp.GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == "Light")
+            .GetProperty("enabled").GetBoolean(), "the flashlight's trigger did not light it");
+
+        // One shell from the pouch, then one cartridge from the bench's box.
+        Assert.Equal("Shotgun 1 / 4, pouch 29", Text(Object(Dump("workshop-shell.json"), "Ammo Readout Label")));
+        var loaded = Dump("workshop-loaded.json");
+        Assert.Equal("Shotgun 2 / 4, pouch 29", Text(Object(loaded, "Ammo Readout Label")));
+        Assert.DoesNotContain(loaded, o => o.GetProperty("path").GetString() == "Bullet");
     }
 
     [Fact]

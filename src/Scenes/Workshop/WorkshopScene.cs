@@ -43,8 +43,11 @@ public static class WorkshopScene
         var bench = RoomSolids.Box(BenchName, new Vector3(0f, 0.43f, 0.5f), new Vector3(1.6f, 0.86f, 0.5f), new Color(0.45f, 0.34f, 0.24f));
         _ = bench;
 
-        BuildGravityCubesAndParts();
+        var player = PlayerRigBuilder.Build(PlayerStart);
+        var demo = BuildGravityCubesAndParts();
         BuildSlidingDoor();
+        BenchFlashlight.Build();
+        AmmoStation.Build(player, demo);
         BuildWaypointCart();
         BuildBottleAndShelf();
         BuildJointBox();
@@ -53,7 +56,6 @@ public static class WorkshopScene
         var spot = new SceneObject(MirrorDummySpotName);
         spot.Transform.SetPositionAndRotation(new Vector3(-1.9f, 0f, 2.5f), Rot.Euler(0f, 150f, 0f));
 
-        var player = PlayerRigBuilder.Build(PlayerStart);
         RoomDoorSign.Build(new Vector3(-1.5f, 1.3f, 0.9f), Rot.Euler(0f, -40f, 0f), ("Range", Range.RangeScene.Name),
             ("Gadget bay", Gadgets.GadgetBayScene.Name));
         UIPointerRig.Attach(player.Transform.Find(PlayerRigBuilder.CameraRigName + "/" + PlayerRigBuilder.TrackingSpaceName + "/" +
@@ -61,7 +63,7 @@ public static class WorkshopScene
     }
 
     /// <summary>The demo script spins the cubes named "GravityCube 1" to "4" and puts the bench's parts back on the button.</summary>
-    private static void BuildGravityCubesAndParts()
+    private static DemoScript BuildGravityCubesAndParts()
     {
         var colors = new[] { new Color(0.9f, 0.3f, 0.3f), new Color(0.3f, 0.8f, 0.35f), new Color(0.3f, 0.45f, 0.9f), new Color(0.9f, 0.8f, 0.3f) };
         for (var i = 0; i < 4; i++)
@@ -84,6 +86,7 @@ public static class WorkshopScene
         reset.onButtonDown = new BindableEvent();
         reset.onButtonDown.AddListener(demo.ResetGrabbables);
         RoomLabel.Build("Reset Label", "Reset parts", ResetButtonPosition + new Vector3(0f, 0.1f, 0.1f), 0.03f);
+        return demo;
     }
 
     /// <summary>A door panel that slides aside along its frame while the button is pressed, and back when pressed again.</summary>
@@ -152,12 +155,17 @@ public static class WorkshopScene
         bottle.AddComponent<Grabbable>();
     }
 
-    /// <summary>A box on a fixed joint to the bench: pulled 25 cm from where it sat, the joint breaks and the box is the hand's.</summary>
+    /// <summary>A box on a spring joint to the bench: pulled 25 cm from where it sat, the joint breaks and the box is the hand's.</summary>
     private static void BuildJointBox()
     {
-        var box = RoomSolids.Box(JointBoxName, new Vector3(0f, 0.92f, 0.6f), new Vector3(0.1f), new Color(0.7f, 0.2f, 0.5f));
+        var box = RoomSolids.Box(JointBoxName, new Vector3(0f, 0.91f, 0.6f), new Vector3(0.1f), new Color(0.7f, 0.2f, 0.5f));
         box.AddComponent<Rigidbody>().Mass = 0.5f;
-        box.AddComponent<FixedJoint>();
+        // A spring to where it sits, so a hand can stretch it out to the breaking distance; a fixed joint would not give.
+        var spring = box.AddComponent<SpringJoint>();
+        spring.Spring = 60f;
+        spring.Damper = 2f;
+        spring.AutoConfigureConnectedAnchor = false;
+        spring.ConnectedAnchor = box.Transform.Position;
         box.AddComponent<JointBreaker>();
         box.AddComponent<Grabbable>();
         RoomLabel.Build("Jointed Box Label", "Pull to break", new Vector3(0f, 1.05f, 0.62f), 0.03f);
