@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.UI;
 
 namespace Varnix;
@@ -172,11 +173,11 @@ public class Bow : GrabbableEvents
         if (!GrabbedArrow.IsAlive() || !ArrowKnock.IsAlive()) return;
         var arrow = GrabbedArrow!;
         arrow.Transform.SetParent(Transform);
-        var body = arrow.GetComponent<Engine.Physics.Rigidbody>();
+        var body = arrow.GetComponent<Rigidbody>();
         if (body != null)
         {
             body.IsKinematic = true;
-            body.CollisionDetectionMode = Engine.Physics.CollisionDetectionMode.Discrete;
+            body.CollisionDetectionMode = CollisionDetectionMode.Discrete;
         }
         arrow.Transform.Position = ArrowKnock!.Position;
         var rest = RestFor();
@@ -241,7 +242,7 @@ public class Bow : GrabbableEvents
         arrowGrabber = ClosestGrabber;
         GrabbedArrow = arrow;
         // An arrow made this frame has not started yet and so has not found its shaft.
-        arrow.ShaftCollider ??= arrow.GetComponent<Engine.Physics.Collider>();
+        arrow.ShaftCollider ??= arrow.GetComponent<Collider>();
         if (arrow.ShaftCollider != null) arrow.ShaftCollider.Enabled = false;
         arrowGrabbable = arrow.GetComponent<Grabbable>();
         if (arrowGrabbable != null && arrowGrabber.IsAlive())
@@ -260,14 +261,14 @@ public class Bow : GrabbableEvents
     /// </summary>
     private void IgnoreBowAndPlayer(Arrow arrow)
     {
-        var own = arrow.GetComponentsInChildren<Engine.Physics.Collider>(true);
+        var own = arrow.GetComponentsInChildren<Collider>(true);
         var player = SceneObject.FindWithTag("Player");
-        var others = GetComponentsInChildren<Engine.Physics.Collider>(true).AsEnumerable();
-        if (player.IsAlive()) others = others.Concat(player!.GetComponentsInChildren<Engine.Physics.Collider>(true));
+        var others = GetComponentsInChildren<Collider>(true).AsEnumerable();
+        if (player.IsAlive()) others = others.Concat(player!.GetComponentsInChildren<Collider>(true));
         foreach (var other in others)
         {
             if (other.IsTrigger || own.Contains(other)) continue;
-            foreach (var shaft in own) Engine.Physics.Physics.IgnoreCollision(other, shaft);
+            foreach (var shaft in own) Physics.IgnoreCollision(other, shaft);
         }
     }
 
