@@ -13,17 +13,17 @@ public class CustomCenterOfMass : Component
     public Transform? CenterOfMassTransform;
     public bool ShowGizmo = true;
 
-    [DoNotCopy] private Rigidbody? rigid;
+    [DoNotCopy] private Rigidbody? _rigid;
 
     protected override void Start()
     {
-        rigid = GetComponent<Rigidbody>();
+        _rigid = GetComponent<Rigidbody>();
         SetCenterOfMass(GetCenterOfMass());
     }
 
     public virtual void SetCenterOfMass(Vector3 center)
     {
-        if (rigid.IsAlive()) rigid.CenterOfMass = center;
+        if (_rigid.IsAlive()) _rigid.CenterOfMass = center;
     }
 
     public virtual Vector3 GetCenterOfMass() => CenterOfMassTransform.IsAlive() ? CenterOfMassTransform.LocalPosition : CenterOfMass;
