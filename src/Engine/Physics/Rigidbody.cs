@@ -383,3 +383,32 @@ public sealed class Rigidbody : Component
         Body?.System.RemoveRigidbody(this);
     }
 }
+
+/// <summary>How a force or torque passed to a rigidbody is read.</summary>
+public enum ForceMode
+{
+    /// <summary>A continuous force in newtons, applied over the step and divided by the mass.</summary>
+    Force = 0,
+    /// <summary>A continuous acceleration in m/s², applied over the step whatever the mass.</summary>
+    Acceleration = 5,
+    /// <summary>An instant impulse in N·s, divided by the mass.</summary>
+    Impulse = 1,
+    /// <summary>An instant change of velocity in m/s whatever the mass.</summary>
+    VelocityChange = 2,
+}
+
+/// <summary>World axes along or about which a rigidbody may not move.</summary>
+[Flags]
+public enum RigidbodyConstraints
+{
+    None = 0,
+    FreezePositionX = 2,
+    FreezePositionY = 4,
+    FreezePositionZ = 8,
+    FreezeRotationX = 16,
+    FreezeRotationY = 32,
+    FreezeRotationZ = 64,
+    FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
+    FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
+    FreezeAll = FreezePosition | FreezeRotation,
+}

@@ -469,3 +469,12 @@ public class RaycastWeapon : GrabbableEvents
         playedEmptySound = true;
     }
 }
+
+public enum FiringMode
+{
+    /// <summary>One shot per trigger pull.</summary>
+    Semi = 0,
+
+    /// <summary>Fires at the firing rate while the trigger stays pulled.</summary>
+    Automatic = 1,
+}

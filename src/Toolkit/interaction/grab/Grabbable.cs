@@ -208,3 +208,11 @@ public partial class Grabbable : Component
 
     public void UpdateOriginalParent(Transform newParent) => _originalParent = newParent;
 }
+
+/// <summary>How a remotely grabbed object travels to the hand.</summary>
+public enum RemoteGrabMechanic
+{
+    Linear = 0,
+    Velocity = 1,
+    Flick = 2,
+}

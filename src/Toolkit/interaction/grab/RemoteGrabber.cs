@@ -86,3 +86,11 @@ public class RemoteGrabber : Component
         ParentGrabber.RemoveValidRemoteGrabbable(other, GrabbableResolver.Resolve(other));
     }
 }
+
+/// <summary>How a <see cref="RemoteGrabber"/> finds distant objects.</summary>
+public enum PhysicsCheckType
+{
+    Trigger = 0,
+    Raycast = 1,
+    Spherecast = 2,
+}

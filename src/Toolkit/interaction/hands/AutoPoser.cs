@@ -199,3 +199,11 @@ public class AutoPoser : Component
         ? null
         : new FingerJoint { TransformName = joint.TransformName, LocalPosition = joint.LocalPosition, LocalRotation = joint.LocalRotation };
 }
+
+/// <summary>How the auto poser's fingertip spheres are drawn in the editor.</summary>
+public enum GizmoDisplayType
+{
+    Wire = 0,
+    Solid = 1,
+    None = 2,
+}

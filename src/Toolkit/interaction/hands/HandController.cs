@@ -152,3 +152,12 @@ public partial class HandController : Component
     /// <summary>The hand pose asset "Closed" from the app's resources.</summary>
     public virtual HandPose? GetDefaultClosedPose() => Resources.Load<HandPose>(ClosedPoseName);
 }
+
+/// <summary>How an empty hand is posed: blended poses, the animator, the auto poser, or not at all.</summary>
+public enum IdlePoseMode
+{
+    HandPoser = 0,
+    Animator = 1,
+    AutoPoser = 2,
+    None = 3,
+}

@@ -133,3 +133,10 @@ public class LocomotionManager : Component
         LocomotionToggle();
     }
 }
+
+public enum LocomotionKind
+{
+    Teleport = 0,
+    SmoothLocomotion = 1,
+    None = 2,
+}

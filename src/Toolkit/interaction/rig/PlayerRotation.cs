@@ -99,3 +99,14 @@ public class PlayerRotation : Component
         Transform.EulerAngles = new System.Numerics.Vector3(e.X, e.Y + degrees, e.Z);
     }
 }
+
+public delegate void AfterRotateHandler();
+
+public delegate void BeforeRotateHandler();
+
+/// <summary>How the player turns with the stick: in fixed snaps or smoothly while held.</summary>
+public enum TurnStyle
+{
+    Snap = 0,
+    Smooth = 1,
+}

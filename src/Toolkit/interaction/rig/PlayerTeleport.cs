@@ -233,3 +233,9 @@ public partial class PlayerTeleport : Component
         if (TeleportMarker.IsAlive() && TeleportMarker.ActiveSelf) TeleportMarker.SetActive(false);
     }
 }
+
+public delegate void AfterTeleportHandler();
+
+public delegate void BeforeTeleportFadeHandler();
+
+public delegate void BeforeTeleportHandler();

@@ -244,3 +244,5 @@ public partial class SmoothLocomotion : Component
 
     private Transform Axes => ForwardDirection.IsAlive() ? ForwardDirection : Transform;
 }
+
+public delegate void AfterMoveHandler();
