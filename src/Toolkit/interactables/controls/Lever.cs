@@ -43,6 +43,7 @@ public class Lever : Component
     /// <summary>The last computed percentage.</summary>
     public float LeverPercentage;
 
+    // Kept: named by the component's settings; nothing draws editor aids, so nothing reads it.
     public bool ShowEditorGizmos = true;
     public BindableEvent? onLeverDown;
     public BindableEvent? onLeverUp;

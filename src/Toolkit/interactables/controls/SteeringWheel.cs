@@ -29,6 +29,7 @@ public class SteeringWheel : GrabbableEvents
     public FloatEvent? onAngleChange;
     /// <summary>Raised every frame with the value from -1 to 1.</summary>
     public FloatEvent? onValueChange;
+    // Kept: named by the component's settings; nothing draws editor aids, so nothing reads it.
     public bool ShowEditorGizmos = true;
 
     private Vector3 _currentVectorRight;

@@ -11,6 +11,7 @@ public class CustomCenterOfMass : Component
 
     /// <summary>When set, its local position is the centre of mass.</summary>
     public Transform? CenterOfMassTransform;
+    // Kept: named by the component's settings; nothing draws editor aids, so nothing reads it.
     public bool ShowGizmo = true;
 
     [DoNotCopy] private Rigidbody? _rigid;

@@ -22,6 +22,7 @@ public class PunctureCollider : Component
 
     /// <summary>Pulled out farther than this, it comes free; 0: never.</summary>
     public float BreakDistance = 0.2f;
+    // Kept: named by the component's settings; nothing reads it yet.
     public List<Collider> PunctureColliders = new();
     public bool HasPunctured;
     public SceneObject? PuncturedObject;
@@ -29,6 +30,7 @@ public class PunctureCollider : Component
     /// <summary>How far it has been pulled out of where the joint holds it, along its up axis; negative: pushed deeper.</summary>
     public float PunctureValue;
 
+    // Kept: named by the component's settings; written, but nothing reads it yet.
     /// <summary>Distance of the puncture joint's target position from the joint object, written every physics step.</summary>
     public float TargetDistance;
 

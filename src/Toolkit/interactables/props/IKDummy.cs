@@ -24,6 +24,7 @@ public class IKDummy : Component, IIKPassHandler
     public Transform? HeadFollow;
     public Transform? RightHandFollow;
     public Transform? LeftHandFollow;
+    // Kept: named by the component's settings; nothing reads it yet.
     public Vector3 HandRotationOffset = Vector3.Zero;
     public Vector3 LeftHandsOffset = Vector3.Zero;
     public Vector3 RightHandsOffset = Vector3.Zero;

@@ -34,7 +34,9 @@ public class Bow : GrabbableEvents
     public Text? PercentageUI;
     public float AlignBowSpeed = 20f;
 
+    // Kept: named by the component's settings; nothing reads it yet.
     public Vector3 LastValidPosition;
+    // Kept: named by the component's settings; written, but nothing reads it yet.
     public Vector3 BowUp;
 
     private float _drawPercent;

@@ -12,15 +12,19 @@ public class GrabPoint : Component
     public HandPoseId HandPose = HandPoseId.Default;
     public bool LeftHandIsValid = true;
     public bool RightHandIsValid = true;
+    // Kept: named by the component's settings; nothing reads it yet.
     public Transform? HandPosition;
 
     /// <summary>Largest angle in degrees between hand and point at which the point counts; 360 accepts any.</summary>
     public float MaxDegreeDifferenceAllowed = 360f;
 
+    // Kept: named by the component's settings; nothing reads it yet.
     public float IndexBlendMin;
     public float IndexBlendMax;
+    // Kept: named by the component's settings; nothing reads it yet.
     public float ThumbBlendMin;
     public float ThumbBlendMax;
+    // Kept: named by the component's settings; nothing draws editor aids, so nothing reads it.
     public bool ShowAngleGizmo = true;
 
     public const string LeftPreviewName = "LeftHandModelsEditorPreview";

@@ -22,6 +22,7 @@ public partial class Grabbable : Component
     public RemoteGrabMechanic RemoteGrabMechanic = RemoteGrabMechanic.Linear;
     public float RemoteGrabDistance = 2f;
     public float ThrowForceMultiplier = 2f;
+    // Kept: named by the component's settings; nothing reads it yet.
     public float ThrowForceMultiplierAngular = 1.5f;
 
     /// <summary>A holding hand farther than this from the grab position drops the object; 0 never drops.</summary>
@@ -66,12 +67,16 @@ public partial class Grabbable : Component
     /// <summary>Colliders that touched the held object in the last physics step.</summary>
     public List<Collider> collisions = new();
     public GrabPoint? ActiveGrabPoint;
+    // Kept: named by the component's settings; nothing reads it yet.
     public Vector3 SecondaryLookOffset;
     public Transform? SecondaryLookAtTransform;
+    // Kept: named by the component's settings; nothing reads it yet.
     public Transform? LocalOffsetTransform;
     public List<Transform>? GrabPoints;
+    // Kept: named by the component's settings; nothing draws editor aids, so nothing reads it.
     public bool UseCustomInspector = true;
     public float lastFlickTime;
+    // Kept: named by the component's settings; nothing reads it yet.
     public float FlickForce = 1f;
 
     [DoNotCopy] private List<Grabber>? _heldByGrabbers;

@@ -19,6 +19,7 @@ public class RemoteGrabber : Component
     public float SphereCastRadius = 0.05f;
     public int RemoteGrabLayers = ~0;
     public GrabbablesInTrigger? ParentGrabber;
+    // Kept: named by the component's settings; nothing draws editor aids, so nothing reads it.
     public bool ShowGizmos = true;
 
     private Collider? _previousHitCollider;

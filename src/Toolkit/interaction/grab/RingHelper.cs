@@ -12,6 +12,7 @@ namespace Varnix;
 public class RingHelper : Component
 {
     public Grabbable? grabbable;
+    // Kept: named by the component's settings; nothing reads it yet.
     public GrabPoint? Grabpoint;
 
     /// <summary>Colour while in range but no hand's candidate.</summary>
@@ -28,6 +29,7 @@ public class RingHelper : Component
 
     /// <summary>The same while it is a candidate; a smaller value draws a larger ring.</summary>
     public float ringSizeGrabbable = 1100f;
+    // Kept: named by the component's settings; nothing reads it yet.
     public bool HideIfHandsAreFull = true;
 
     /// <summary>Alpha change per second.</summary>

@@ -20,6 +20,7 @@ public class SnapZone : Component
 
     /// <summary>When false, an object taken out returns here once it is released.</summary>
     public bool CanDropItem = true;
+    // Kept: named by the component's settings; nothing reads it yet.
     public bool CanSwapItem = true;
     public bool CanRemoveItem = true;
 

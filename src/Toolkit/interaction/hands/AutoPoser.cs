@@ -38,6 +38,7 @@ public class AutoPoser : Component
     public HandPose? IdleHandPose;
 
     public int CollisionLayerMask = Physics.AllLayers;
+    // Kept, these three: named by the component's settings; nothing draws editor aids, so nothing reads them.
     public bool ShowGizmos = true;
     public GizmoDisplayType GizmoType = GizmoDisplayType.Wire;
     public Color GizmoColor = new(1f, 1f, 1f, 1f);

@@ -9,6 +9,7 @@ namespace Varnix;
 /// </summary>
 public partial class HandPoser : Component
 {
+    // Kept: named by the component's settings; nothing draws editor aids, so nothing reads it.
     public bool ShowGizmos = true;
 
     /// <summary>Editor folder where new pose assets go.</summary>

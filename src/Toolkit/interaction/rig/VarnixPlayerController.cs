@@ -43,6 +43,7 @@ public class VarnixPlayerController : Component
     public float MinimumCapsuleHeight = 0.4f;
     public float MaximumCapsuleHeight = 3f;
 
+    // Kept: named by the component's settings; written, but nothing reads it yet.
     /// <summary>Game time of the last teleport, written by the teleport component.</summary>
     public float LastTeleportTime;
 
@@ -59,6 +60,7 @@ public class VarnixPlayerController : Component
     public float MinElevation = -6000f;
     public float MaxElevation = 6000f;
 
+    // Kept: named by the component's settings; written, but nothing reads it yet.
     /// <summary>Game time of the last stick move, written by smooth locomotion.</summary>
     public float LastPlayerMoveTime;
 
