@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Physics;
 
 namespace Bench;
 
@@ -22,7 +23,7 @@ public sealed class HandsBench : IBench
         var frameMs = Measure.MedianMilliseconds(scene.Frame, runs: 400, warmup: 50);
 
         // For the share of the frame: the same world's physics step alone, hands and held product as they are now.
-        var stepMs = Measure.MedianMilliseconds(() => Engine.Physics.Physics.Simulate((float)ArrangingWorld.Dt), runs: 200, warmup: 20);
+        var stepMs = Measure.MedianMilliseconds(() => Physics.Simulate((float)ArrangingWorld.Dt), runs: 200, warmup: 20);
         Measure.Report($"arranging frame, {Products} products, two hands, one held", frameMs, 1.5);
         Measure.Report("  of which a physics step of that world", stepMs);
         Console.WriteLine($"still held: {scene.RightGrabber.HeldGrabbable == scene.Held}; products in the left hand's reach: {scene.LeftReach()}");

@@ -5,7 +5,6 @@ using Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using P = Engine.Physics.Physics;
 
 namespace Bench;
 
@@ -43,10 +42,10 @@ public sealed class PhysicsBench : IBench
         bare.Dispose();
 
         var world = new World();
-        P.AllowSleeping = true;
+        Physics.AllowSleeping = true;
         buildEngine(count);
-        for (var i = 0; i < 200; i++) P.Simulate(Step);
-        var engineMs = Measure.MedianMilliseconds(() => P.Simulate(Step), runs: 200, warmup: 20);
+        for (var i = 0; i < 200; i++) Physics.Simulate(Step);
+        var engineMs = Measure.MedianMilliseconds(() => Physics.Simulate(Step), runs: 200, warmup: 20);
         world.Shutdown();
 
         Measure.Report($"{what}: bare Jitter2 step", bareMs);

@@ -96,3 +96,36 @@ public sealed partial class Animator : Component
         _ikPass.AddRange(o._ikPass);
     }
 }
+
+/// <summary>The bones of a humanoid body an animator can drive, each mapped to a transform of the body.</summary>
+public enum HumanBone
+{
+    Hips,
+    Spine,
+    Chest,
+    Neck,
+    Head,
+    LeftShoulder,
+    LeftUpperArm,
+    LeftLowerArm,
+    LeftHand,
+    RightShoulder,
+    RightUpperArm,
+    RightLowerArm,
+    RightHand,
+    LeftUpperLeg,
+    LeftLowerLeg,
+    LeftFoot,
+    RightUpperLeg,
+    RightLowerLeg,
+    RightFoot,
+}
+
+/// <summary>The ends of a humanoid's limbs that the inverse-kinematics pass can put at goals.</summary>
+public enum IKGoal
+{
+    LeftHand,
+    RightHand,
+    LeftFoot,
+    RightFoot,
+}

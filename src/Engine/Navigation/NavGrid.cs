@@ -4,6 +4,9 @@ using Engine.Physics;
 
 namespace Engine.Navigation;
 
+// Under Engine the bare name Physics is the namespace; this makes it the class.
+using Physics = Engine.Physics.Physics;
+
 /// <summary>
 /// A walkable grid baked from the static colliders: each column keeps its topmost surface when that surface
 /// belongs to a walkable layer, is not too steep and leaves room for the agent. Paths run between neighbouring cells
@@ -47,14 +50,14 @@ internal sealed class NavGrid
         for (var x = 0; x < width; x++)
         {
             var column = new Vector3(min.X + (x + 0.5f) * cell, top, min.Z + (z + 0.5f) * cell);
-            if (!Physics.Physics.Raycast(column, -Vector3.UnitY, out var hit, top - min.Y + 1f, blocking, QueryTriggerInteraction.Ignore))
+            if (!Physics.Raycast(column, -Vector3.UnitY, out var hit, top - min.Y + 1f, blocking, QueryTriggerInteraction.Ignore))
                 continue;
             var layerBit = 1 << hit.Collider.SceneObject.Layer;
             if ((settings.WalkableLayers & layerBit) == 0 || hit.Normal.Y < minNormalY) continue;
             var y = hit.Point.Y;
             var bottom = new Vector3(column.X, y + settings.MaxStepHeight + radius, column.Z);
             var head = new Vector3(column.X, y + Math.Max(settings.AgentHeight - radius, settings.MaxStepHeight + radius), column.Z);
-            if (Physics.Physics.CheckCapsule(bottom, head, radius, blocking, QueryTriggerInteraction.Ignore)) continue;
+            if (Physics.CheckCapsule(bottom, head, radius, blocking, QueryTriggerInteraction.Ignore)) continue;
             var area = hit.Collider.SceneObject.GetComponent<NavMeshArea>()?.Area ?? 0;
             cells[z * width + x] = new NavGridCell(true, y, Math.Clamp(area, 0, 31));
         }

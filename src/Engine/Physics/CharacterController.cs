@@ -247,3 +247,13 @@ public sealed class CharacterController : Collider
     private void Record(RaycastHit hit, Vector3 dir, float travel) =>
         _hits.Add(new ControllerColliderHit(this, hit.Collider, hit.Point, hit.Normal, dir, travel));
 }
+
+/// <summary>Where a character controller touched something during its last move.</summary>
+[Flags]
+public enum CollisionFlags
+{
+    None = 0,
+    Sides = 1,
+    Above = 2,
+    Below = 4,
+}

@@ -248,3 +248,18 @@ public sealed class ConfigurableJoint : Joint
         }
     }
 }
+
+/// <summary>What a configurable joint allows along or about one of its axes.</summary>
+public enum ConfigurableJointMotion
+{
+    Locked = 0,
+    Limited = 1,
+    Free = 2,
+}
+
+/// <summary>How a configurable joint drives rotation: per axis (x, then y and z together) or by one spherical (slerp) drive.</summary>
+public enum RotationDriveMode
+{
+    XYAndZ = 0,
+    Slerp = 1,
+}

@@ -147,8 +147,8 @@ public abstract class Joint : Component
         }
         if (_autoConfigureConnectedAnchor)
             _connectedAnchor = _connectedBody != null ? _connectedBody.Transform.InverseTransformPoint(WorldAnchor) : WorldAnchor;
-        Body1 = own.Body.J;
-        Body2 = _connectedBody?.Body!.J ?? system.Simulation.NullBody;
+        Body1 = own.Body.SimulationBody;
+        Body2 = _connectedBody?.Body!.SimulationBody ?? system.Simulation.NullBody;
         if (Body1 == Body2) return false;
         CreateConstraints(system, Body1, Body2);
         Built = true;

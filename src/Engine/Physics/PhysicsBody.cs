@@ -11,19 +11,19 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    public PhysicsBody(PhysicsSystem system, RigidBody j, Transform frame, Rigidbody? rigidbody, Collider? owner)
+    public PhysicsBody(PhysicsSystem system, RigidBody simulationBody, Transform frame, Rigidbody? rigidbody, Collider? owner)
     {
         System = system;
-        J = j;
+        SimulationBody = simulationBody;
         Frame = frame;
         Rigidbody = rigidbody;
         OwnerCollider = owner;
-        j.Tag = this;
+        simulationBody.Tag = this;
     }
 
     public PhysicsSystem System { get; }
 
-    public RigidBody J { get; }
+    public RigidBody SimulationBody { get; }
 
     public Transform Frame { get; }
 

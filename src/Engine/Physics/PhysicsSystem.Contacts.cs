@@ -96,7 +96,7 @@ public sealed partial class PhysicsSystem
             }
             if ((cd.UsageMask & ContactData.MaskContactAll) != 0) pair.Predicted = false;
             if (!pair.Reported) continue;
-            var aIsBody1 = pair.A.Body != null && cd.Body1.Equals(pair.A.Body.J.Handle);
+            var aIsBody1 = pair.A.Body != null && cd.Body1.Equals(pair.A.Body.SimulationBody.Handle);
             ReadPoints(ref cd.Contact0, cd.UsageMask & (ContactData.MaskContact0 | ContactData.MaskContact0 << 4), cd, aIsBody1, pair);
             ReadPoints(ref cd.Contact1, cd.UsageMask & (ContactData.MaskContact1 | ContactData.MaskContact1 << 4), cd, aIsBody1, pair);
             ReadPoints(ref cd.Contact2, cd.UsageMask & (ContactData.MaskContact2 | ContactData.MaskContact2 << 4), cd, aIsBody1, pair);

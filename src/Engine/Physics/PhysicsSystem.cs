@@ -110,7 +110,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         b.Colliders.Clear();
         _movingBodies.Remove(b);
         _dirtyBodies.Remove(b);
-        if (!Simulation.IsDisposed) Simulation.Remove(b.J);
+        if (!Simulation.IsDisposed) Simulation.Remove(b.SimulationBody);
         rb.Body = null;
         JointsChanged();
     }
@@ -210,15 +210,15 @@ public sealed partial class PhysicsSystem : WorldSystem
     {
         if (rb.IsKinematic)
         {
-            b.J.MotionType = MotionType.Kinematic;
-            b.J.Velocity = JVector.Zero;
-            b.J.AngularVelocity = JVector.Zero;
+            b.SimulationBody.MotionType = MotionType.Kinematic;
+            b.SimulationBody.Velocity = JVector.Zero;
+            b.SimulationBody.AngularVelocity = JVector.Zero;
         }
         else
         {
-            b.J.MotionType = MotionType.Dynamic;
-            b.J.Velocity = rb.StoredVelocity.ToJ();
-            b.J.AngularVelocity = rb.StoredAngularVelocity.ToJ();
+            b.SimulationBody.MotionType = MotionType.Dynamic;
+            b.SimulationBody.Velocity = rb.StoredVelocity.ToJ();
+            b.SimulationBody.AngularVelocity = rb.StoredAngularVelocity.ToJ();
         }
     }
 
@@ -270,21 +270,21 @@ public sealed partial class PhysicsSystem : WorldSystem
         _staticBodies.Remove(b);
         _movingBodies.Remove(b);
         _dirtyBodies.Remove(b);
-        if (!Simulation.IsDisposed) Simulation.Remove(b.J);
+        if (!Simulation.IsDisposed) Simulation.Remove(b.SimulationBody);
     }
 
     private void DetachShapes(Collider c)
     {
         if (c.Body == null || c.Shapes.Count == 0) return;
         foreach (var s in c.Shapes) _colliderByShape.Remove(s.ShapeId);
-        if (!Simulation.IsDisposed) c.Body.J.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        if (!Simulation.IsDisposed) c.Body.SimulationBody.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
         c.Shapes.Clear();
     }
 
     /// <summary>Recreates a body's shapes from its colliders, then its mass, inertia and centre of mass.</summary>
     private void Rebuild(PhysicsBody b)
     {
-        var j = b.J;
+        var j = b.SimulationBody;
         foreach (var c in b.Colliders)
         {
             foreach (var s in c.Shapes) _colliderByShape.Remove(s.ShapeId);
@@ -375,8 +375,8 @@ public sealed partial class PhysicsSystem : WorldSystem
             return;
         }
         b.SettledAsleep = false;
-        b.J.Position = b.BodyPositionOf(pos, rot).ToJ();
-        b.J.Orientation = rot.ToJ();
+        b.SimulationBody.Position = b.BodyPositionOf(pos, rot).ToJ();
+        b.SimulationBody.Orientation = rot.ToJ();
         b.SyncedPosition = pos;
         b.SyncedRotation = rot;
         b.HasSynced = true;
@@ -414,7 +414,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         if (ChildPlacementChanged(b)) _dirtyBodies.Add(b);
         var rb = b.Rigidbody;
         if (rb == null) return;
-        var j = b.J;
+        var j = b.SimulationBody;
         if (rb.WakeSteps > 0)
         {
             rb.WakeSteps--;
@@ -495,7 +495,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     {
         var rb = b.Rigidbody;
         if (rb == null) return;
-        var j = b.J;
+        var j = b.SimulationBody;
         if (rb.IsKinematic)
         {
             if (!rb.MovedKinematically) return;
@@ -615,7 +615,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         if (ba == null || bb == null || ba == bb) return false;
         if (!ba.DetectCollisions || !bb.DetectCollisions) return false;
         if (Physics.IsPairIgnored(a, b)) return false;
-        if (_jointPairs.Count > 0 && _jointPairs.Contains(PairKey(ba.J.RigidBodyId, bb.J.RigidBodyId))) return false;
+        if (_jointPairs.Count > 0 && _jointPairs.Contains(PairKey(ba.SimulationBody.RigidBodyId, bb.SimulationBody.RigidBodyId))) return false;
         return true;
     }
 

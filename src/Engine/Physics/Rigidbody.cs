@@ -67,7 +67,7 @@ public sealed class Rigidbody : Component
             var changed = _useGravity != value;
             _useGravity = value;
             if (Body == null) return;
-            Body.J.AffectedByGravity = value;
+            Body.SimulationBody.AffectedByGravity = value;
             // A body asleep in the air would otherwise hang there with its gravity back on.
             if (changed && !_isKinematic) WakeUp();
         }
@@ -93,7 +93,7 @@ public sealed class Rigidbody : Component
         set
         {
             _maxAngularVelocity = MathF.Max(0f, value);
-            if (Body != null) ClampAngular(Body.J);
+            if (Body != null) ClampAngular(Body.SimulationBody);
         }
     }
 
@@ -103,7 +103,7 @@ public sealed class Rigidbody : Component
         set
         {
             _constraints = value;
-            if (Body != null) Body.J.AllowedMotion = AllowedMotion(value);
+            if (Body != null) Body.SimulationBody.AllowedMotion = AllowedMotion(value);
         }
     }
 
@@ -138,7 +138,7 @@ public sealed class Rigidbody : Component
         {
             if (Body == null) return Transform.TransformPoint(CenterOfMass);
             Body.System.Flush();
-            return Body.J.Position.ToN();
+            return Body.SimulationBody.Position.ToN();
         }
     }
 
@@ -149,7 +149,7 @@ public sealed class Rigidbody : Component
         set
         {
             _collisionDetectionMode = value;
-            if (Body != null) Body.J.EnableCcd = value != CollisionDetectionMode.Discrete;
+            if (Body != null) Body.SimulationBody.EnableCcd = value != CollisionDetectionMode.Discrete;
         }
     }
 
@@ -174,30 +174,30 @@ public sealed class Rigidbody : Component
     /// <summary>World-space velocity in m/s. A kinematic body reports what was set, not how its transform moved.</summary>
     public Vector3 Velocity
     {
-        get => Body != null && !_isKinematic ? Body.J.Velocity.ToN() : _velocity;
+        get => Body != null && !_isKinematic ? Body.SimulationBody.Velocity.ToN() : _velocity;
         set
         {
             _velocity = Freeze(value, RigidbodyConstraints.FreezePositionX);
-            if (Body != null && !_isKinematic) Body.J.Velocity = value.ToJ();
+            if (Body != null && !_isKinematic) Body.SimulationBody.Velocity = value.ToJ();
         }
     }
 
     /// <summary>World-space angular velocity in rad/s, capped at <see cref="MaxAngularVelocity"/>.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body != null && !_isKinematic ? Body.J.AngularVelocity.ToN() : _angularVelocity;
+        get => Body != null && !_isKinematic ? Body.SimulationBody.AngularVelocity.ToN() : _angularVelocity;
         set
         {
             var w = CapAngular(value);
             _angularVelocity = Freeze(w, RigidbodyConstraints.FreezeRotationX);
-            if (Body != null && !_isKinematic) Body.J.AngularVelocity = w.ToJ();
+            if (Body != null && !_isKinematic) Body.SimulationBody.AngularVelocity = w.ToJ();
         }
     }
 
     /// <summary>The body's pose in the simulation (the transform's, before the first step).</summary>
     public Vector3 Position
     {
-        get => Body != null ? Body.J.Position.ToN() - Vector3.Transform(Body.Com, Body.J.Orientation.ToN()) : Transform.Position;
+        get => Body != null ? Body.SimulationBody.Position.ToN() - Vector3.Transform(Body.Com, Body.SimulationBody.Orientation.ToN()) : Transform.Position;
         set
         {
             Transform.Position = value;
@@ -207,7 +207,7 @@ public sealed class Rigidbody : Component
 
     public Quaternion Rotation
     {
-        get => Body != null ? Body.J.Orientation.ToN() : Transform.Rotation;
+        get => Body != null ? Body.SimulationBody.Orientation.ToN() : Transform.Rotation;
         set
         {
             Transform.Rotation = value;
@@ -215,15 +215,15 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public bool IsSleeping() => Body != null && !_isKinematic && !Body.J.IsActive;
+    public bool IsSleeping() => Body != null && !_isKinematic && !Body.SimulationBody.IsActive;
 
-    public void Sleep() => Body?.J.SetActivationState(false);
+    public void Sleep() => Body?.SimulationBody.SetActivationState(false);
 
     /// <summary>Wakes the body and keeps it awake for a few steps, so a change of gravity or pose can take effect.</summary>
     public void WakeUp()
     {
         if (Body == null) return;
-        Body.J.SetActivationState(true);
+        Body.SimulationBody.SetActivationState(true);
         WakeSteps = 8;
     }
 
@@ -320,12 +320,12 @@ public sealed class Rigidbody : Component
         return best;
     }
 
-    private Vector3 ApplyInverseInertia(Vector3 v) => Body == null ? v : JitterMath.Transform(Body.J.Data.InverseInertiaWorld, v);
+    private Vector3 ApplyInverseInertia(Vector3 v) => Body == null ? v : JitterMath.Transform(Body.SimulationBody.Data.InverseInertiaWorld, v);
 
     private Vector3 ApplyInertia(Vector3 v)
     {
         if (Body == null) return v;
-        var inv = Body.J.Data.InverseInertiaWorld;
+        var inv = Body.SimulationBody.Data.InverseInertiaWorld;
         return JSymmetricMatrix.Inverse(inv, out var inertia) ? JitterMath.Transform(inertia, v) : v * _mass;
     }
 
@@ -344,8 +344,8 @@ public sealed class Rigidbody : Component
     internal void CaptureVelocity()
     {
         if (Body == null || _isKinematic) return;
-        _velocity = Body.J.Velocity.ToN();
-        _angularVelocity = Body.J.AngularVelocity.ToN();
+        _velocity = Body.SimulationBody.Velocity.ToN();
+        _angularVelocity = Body.SimulationBody.AngularVelocity.ToN();
     }
 
     internal Vector3 StoredVelocity => _velocity;
@@ -382,4 +382,33 @@ public sealed class Rigidbody : Component
         CaptureVelocity();
         Body?.System.RemoveRigidbody(this);
     }
+}
+
+/// <summary>How a force or torque passed to a rigidbody is read.</summary>
+public enum ForceMode
+{
+    /// <summary>A continuous force in newtons, applied over the step and divided by the mass.</summary>
+    Force = 0,
+    /// <summary>A continuous acceleration in m/s², applied over the step whatever the mass.</summary>
+    Acceleration = 5,
+    /// <summary>An instant impulse in N·s, divided by the mass.</summary>
+    Impulse = 1,
+    /// <summary>An instant change of velocity in m/s whatever the mass.</summary>
+    VelocityChange = 2,
+}
+
+/// <summary>World axes along or about which a rigidbody may not move.</summary>
+[Flags]
+public enum RigidbodyConstraints
+{
+    None = 0,
+    FreezePositionX = 2,
+    FreezePositionY = 4,
+    FreezePositionZ = 8,
+    FreezeRotationX = 16,
+    FreezeRotationY = 32,
+    FreezeRotationZ = 64,
+    FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
+    FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
+    FreezeAll = FreezePosition | FreezeRotation,
 }

@@ -18,3 +18,12 @@ public sealed class InteractableStateArgs : EventArgs
     public InteractableState NewInteractableState { get; }
     public ZoneEventArgs? ColliderArgs { get; }
 }
+
+/// <summary>How close a tool has come to an interactable.</summary>
+public enum InteractableState
+{
+    Default = 0,
+    ProximityState = 1,
+    ContactState = 2,
+    ActionState = 3,
+}

@@ -5,3 +5,12 @@ public sealed class PinchState
     public PinchPhase Phase { get; set; } = PinchPhase.None;
     public IInteractable? FocusedInteractable { get; set; }
 }
+
+/// <summary>Where a pinch gesture is.</summary>
+public enum PinchPhase
+{
+    None = 0,
+    PinchDown = 1,
+    PinchStay = 2,
+    PinchUp = 3,
+}

@@ -14,3 +14,11 @@ public sealed class ZoneEventArgs : EventArgs
     public IInteractionTool? CollidingTool { get; }
     public ZoneInteraction InteractionType { get; }
 }
+
+/// <summary>How a tool meets an interaction zone.</summary>
+public enum ZoneInteraction
+{
+    Enter = 0,
+    Stay = 1,
+    Exit = 2,
+}

@@ -293,3 +293,20 @@ public class MoviePlayerSample : Component
         return t;
     }
 }
+
+/// <summary>The surface a movie is shown on.</summary>
+public enum MovieShape
+{
+    _360 = 0,
+    _180 = 1,
+    Quad = 2,
+}
+
+/// <summary>How a movie frame holds the pictures of the two eyes.</summary>
+public enum MovieStereo
+{
+    Mono = 0,
+    TopBottom = 1,
+    LeftRight = 2,
+    BottomTop = 3,
+}

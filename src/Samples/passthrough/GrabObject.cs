@@ -29,3 +29,12 @@ public class GrabObject : Component
 
     public void CursorPos(Vector3 cursorPosition) => CursorPositionDelegate?.Invoke(cursorPosition);
 }
+
+/// <summary>Told where the holding ray's cursor is, in world space.</summary>
+public delegate void CursorPositionHandler(Vector3 cursorPosition);
+
+/// <summary>Told which controller grabbed the object.</summary>
+public delegate void GrabbedObjectHandler(TavController grabHand);
+
+/// <summary>Told that the object was let go.</summary>
+public delegate void ReleasedObjectHandler();

@@ -98,3 +98,10 @@ public class PassthroughBrush : Component
         currentLineRenderer.Material?.SetFloat(LineLengthProperty, strokeLength / strokeWidth);
     }
 }
+
+/// <summary>Whether the brush is drawing a stroke.</summary>
+public enum BrushState
+{
+    Idle = 0,
+    Inking = 1,
+}

@@ -110,3 +110,18 @@ public sealed class TavOverlay : Component
         _quad.SharedMaterial = _material;
     }
 }
+
+/// <summary>The shape a compositor layer is projected on: a flat quad at its pose, or a sphere around the viewer.</summary>
+public enum TavOverlayShape
+{
+    Quad = 0,
+    Equirect = 1,
+}
+
+/// <summary>Where a compositor layer goes relative to the eye buffer: behind it (seen through holes) or on top of it.</summary>
+public enum TavOverlayType
+{
+    None = 0,
+    Underlay = 1,
+    Overlay = 2,
+}

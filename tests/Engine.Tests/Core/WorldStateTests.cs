@@ -6,16 +6,19 @@ using Xunit;
 
 namespace Engine.Tests.Core;
 
+// Under Engine the bare name Physics is the namespace; this makes it the class.
+using Physics = Engine.Physics.Physics;
+
 /// <summary>The static facades' settings and registries belong to the world that was current when they were changed.</summary>
 public sealed class WorldStateTests : WorldTest
 {
     private static readonly Dictionary<string, (Action Change, Func<bool> Seen)> Changes = new()
     {
-        ["layer pair ignored"] = (() => Engine.Physics.Physics.IgnoreLayerCollision(3, 9), () => Engine.Physics.Physics.GetIgnoreLayerCollision(9, 3)),
-        ["gravity"] = (() => Engine.Physics.Physics.Gravity = new Vector3(0f, -1.6f, 0f), () => Engine.Physics.Physics.Gravity.Y == -1.6f),
-        ["queries skip triggers"] = (() => Engine.Physics.Physics.QueriesHitTriggers = false, () => !Engine.Physics.Physics.QueriesHitTriggers),
-        ["no sleeping"] = (() => Engine.Physics.Physics.AllowSleeping = false, () => !Engine.Physics.Physics.AllowSleeping),
-        ["contact offset"] = (() => Engine.Physics.Physics.DefaultContactOffset = 0.05f, () => Engine.Physics.Physics.DefaultContactOffset == 0.05f),
+        ["layer pair ignored"] = (() => Physics.IgnoreLayerCollision(3, 9), () => Physics.GetIgnoreLayerCollision(9, 3)),
+        ["gravity"] = (() => Physics.Gravity = new Vector3(0f, -1.6f, 0f), () => Physics.Gravity.Y == -1.6f),
+        ["queries skip triggers"] = (() => Physics.QueriesHitTriggers = false, () => !Physics.QueriesHitTriggers),
+        ["no sleeping"] = (() => Physics.AllowSleeping = false, () => !Physics.AllowSleeping),
+        ["contact offset"] = (() => Physics.DefaultContactOffset = 0.05f, () => Physics.DefaultContactOffset == 0.05f),
         ["asset"] = (() => Resources.RegisterAsset("texts/greeting", "hello"), () => Resources.Load<string>("texts/greeting") != null),
         ["provider"] = (() => Resources.RegisterProvider("texts/made", () => "made"), () => Resources.Paths.Contains("texts/made")),
         ["template"] = (() => Resources.CreateTemplate("things/crate"), () => Resources.Load("things/crate") != null),
@@ -42,10 +45,10 @@ public sealed class WorldStateTests : WorldTest
     {
         var a = new SceneObject("A").AddComponent<SphereCollider>();
         var b = new SceneObject("B").AddComponent<SphereCollider>();
-        Engine.Physics.Physics.IgnoreCollision(a, b);
-        Assert.True(Engine.Physics.Physics.GetIgnoreCollision(a, b));
+        Physics.IgnoreCollision(a, b);
+        Assert.True(Physics.GetIgnoreCollision(a, b));
 
-        Assert.False(SeenInAFreshWorld(() => Engine.Physics.Physics.GetIgnoreCollision(a, b)));
+        Assert.False(SeenInAFreshWorld(() => Physics.GetIgnoreCollision(a, b)));
     }
 
     private sealed class Counter

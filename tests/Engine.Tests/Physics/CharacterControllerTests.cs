@@ -5,6 +5,9 @@ using Xunit;
 
 namespace Engine.Tests.Physics;
 
+// Under Engine the bare name Physics is the namespace; this makes it the class.
+using Physics = Engine.Physics.Physics;
+
 public sealed class CharacterControllerTests : PhysicsTest
 {
     private static CharacterController Character(Vector3 feet)
@@ -87,7 +90,7 @@ public sealed class CharacterControllerTests : PhysicsTest
     {
         Floor();
         var cc = Character(Vector3.Zero);
-        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
         Assert.Same(cc, hit.Collider);
         Assert.Equal(3f, hit.Distance, 2);
         var ball = Ball("Ball", new Vector3(0, 3, 0), 0.2f);

@@ -2,9 +2,11 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Xunit;
-using P = Engine.Physics.Physics;
 
 namespace Engine.Tests.Physics;
+
+// Under Engine the bare name Physics is the namespace; this makes it the class.
+using Physics = Engine.Physics.Physics;
 
 public sealed class FilterTests : PhysicsTest
 {
@@ -18,13 +20,13 @@ public sealed class FilterTests : PhysicsTest
         floor.Layer = 8;
         var ball = Ball("Ball", new Vector3(0, 1, 0), 0.5f);
         ball.Layer = 9;
-        if (ignoreLayers) P.IgnoreLayerCollision(8, 9);
-        if (ignorePair) P.IgnoreCollision(floor.GetComponent<Collider>()!, ball.GetComponent<Collider>()!);
+        if (ignoreLayers) Physics.IgnoreLayerCollision(8, 9);
+        if (ignorePair) Physics.IgnoreCollision(floor.GetComponent<Collider>()!, ball.GetComponent<Collider>()!);
         var log = ball.AddComponent<PhysicsRecorder>();
         RunSeconds(1.5);
         Assert.Equal(rests, ball.Transform.Position.Y > 0.4f);
         Assert.Equal(rests ? 1 : 0, log.Count("CollisionEnter"));
-        Assert.Equal(ignoreLayers, P.GetIgnoreLayerCollision(9, 8));
+        Assert.Equal(ignoreLayers, Physics.GetIgnoreLayerCollision(9, 8));
     }
 
     [Fact]
@@ -34,11 +36,11 @@ public sealed class FilterTests : PhysicsTest
         var ball = Ball("Ball", new Vector3(0, 0.5f, 0), 0.5f);
         RunSeconds(0.5);
         Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
-        P.IgnoreCollision(floor.GetComponent<Collider>()!, ball.GetComponent<Collider>()!);
+        Physics.IgnoreCollision(floor.GetComponent<Collider>()!, ball.GetComponent<Collider>()!);
         RunSeconds(0.5);
         Assert.True(ball.Transform.Position.Y < 0f);
-        P.IgnoreCollision(floor.GetComponent<Collider>()!, ball.GetComponent<Collider>()!, false);
-        Assert.False(P.GetIgnoreCollision(floor.GetComponent<Collider>()!, ball.GetComponent<Collider>()!));
+        Physics.IgnoreCollision(floor.GetComponent<Collider>()!, ball.GetComponent<Collider>()!, false);
+        Assert.False(Physics.GetIgnoreCollision(floor.GetComponent<Collider>()!, ball.GetComponent<Collider>()!));
     }
 
     [Fact]
@@ -51,10 +53,10 @@ public sealed class FilterTests : PhysicsTest
         var body = Ball("Body", Vector3.Zero, 0.25f);
         body.GetComponent<Rigidbody>()!.IsKinematic = true;
         body.Layer = 9;
-        P.IgnoreLayerCollision(8, 9);
+        Physics.IgnoreLayerCollision(8, 9);
         World.Run(5, Dt);
         Assert.Empty(log.Events);
-        P.IgnoreLayerCollision(8, 9, false);
+        Physics.IgnoreLayerCollision(8, 9, false);
         World.Run(5, Dt);
         Assert.Equal(new[] { "TriggerEnter Body" }, log.Events);
     }

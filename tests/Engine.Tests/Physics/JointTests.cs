@@ -5,6 +5,9 @@ using Xunit;
 
 namespace Engine.Tests.Physics;
 
+// Under Engine the bare name Physics is the namespace; this makes it the class.
+using Physics = Engine.Physics.Physics;
+
 public sealed class JointTests : PhysicsTest
 {
     [Theory]
@@ -38,7 +41,7 @@ public sealed class JointTests : PhysicsTest
     [Fact]
     public void TheConfigurableJointDrivePullsA3KgBodyToItsTarget()
     {
-        Engine.Physics.Physics.Gravity = Vector3.Zero;
+        Physics.Gravity = Vector3.Zero;
         var hand = Box("Hand", new Vector3(0, 1, 0), new Vector3(0.1f, 0.1f, 0.1f), mass: 1f);
         hand.GetComponent<Rigidbody>()!.IsKinematic = true;
         var joint = hand.AddComponent<ConfigurableJoint>();
@@ -131,7 +134,7 @@ public sealed class JointTests : PhysicsTest
     [Fact]
     public void AHingeMotorSpinsAtItsTargetSpeed()
     {
-        Engine.Physics.Physics.Gravity = Vector3.Zero;
+        Physics.Gravity = Vector3.Zero;
         var wheel = Ball("Wheel", Vector3.Zero, 0.5f);
         var hinge = wheel.AddComponent<HingeJoint>();
         hinge.Axis = Vector3.UnitZ;
@@ -145,7 +148,7 @@ public sealed class JointTests : PhysicsTest
     [Fact]
     public void ASpringJointPullsBackPastItsMaximumDistance()
     {
-        Engine.Physics.Physics.Gravity = Vector3.Zero;
+        Physics.Gravity = Vector3.Zero;
         var ball = Ball("Ball", new Vector3(0, 0, 0), 0.2f);
         var spring = ball.AddComponent<SpringJoint>();
         spring.Spring = 50f;

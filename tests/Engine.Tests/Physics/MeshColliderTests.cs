@@ -3,9 +3,11 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Xunit;
-using P = Engine.Physics.Physics;
 
 namespace Engine.Tests.Physics;
+
+// Under Engine the bare name Physics is the namespace; this makes it the class.
+using Physics = Engine.Physics.Physics;
 
 public sealed class MeshColliderTests : PhysicsTest
 {
@@ -16,7 +18,7 @@ public sealed class MeshColliderTests : PhysicsTest
         ground.Transform.LocalScale = new Vector3(10, 1, 10);
         ground.AddComponent<MeshFilter>().SharedMesh = MeshPrimitives.Plane();
         var collider = ground.AddComponent<MeshCollider>();
-        Assert.True(P.Raycast(new Vector3(2.3f, 3, 2.6f), -Vector3.UnitY, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(2.3f, 3, 2.6f), -Vector3.UnitY, out var hit));
         Assert.Same(collider, hit.Collider);
         Assert.Equal(3f, hit.Distance, 3);
         var ball = Ball("Ball", new Vector3(0, 2, 0), 0.5f);
@@ -36,7 +38,7 @@ public sealed class MeshColliderTests : PhysicsTest
         mc.SharedMesh = MeshPrimitives.Cube();
         mc.Convex = true;
         product.AddComponent<Rigidbody>().Mass = 3f;
-        Assert.True(P.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
         Assert.Equal(2f, hit.Distance, 2);
         RunSeconds(2);
         Assert.InRange(product.Transform.Position.Y, 0.95f, 1.05f);

@@ -2,9 +2,11 @@ using Xunit;
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
-using P = Engine.Physics.Physics;
 
 namespace Engine.Tests.Physics;
+
+// Under Engine the bare name Physics is the namespace; this makes it the class.
+using Physics = Engine.Physics.Physics;
 
 public sealed class QueryTests : PhysicsTest
 {
@@ -24,7 +26,7 @@ public sealed class QueryTests : PhysicsTest
     public void RaycastFindsTheNearestSurfaceWithItsNormal()
     {
         var (wall, ball, _) = KnownScene();
-        Assert.True(P.Raycast(new Vector3(0, 0, 3), Vector3.UnitZ, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(0, 0, 3), Vector3.UnitZ, out var hit));
         Assert.Equal(1.5f, hit.Distance, Mm);
         AssertNear(new Vector3(0, 0, 4.5f), hit.Point);
         AssertNear(-Vector3.UnitZ, hit.Normal);
@@ -32,13 +34,13 @@ public sealed class QueryTests : PhysicsTest
         Assert.Same(wall.Transform, hit.Transform);
         Assert.Null(hit.Rigidbody);
 
-        Assert.True(P.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, out hit));
+        Assert.True(Physics.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, out hit));
         Assert.Equal(2.5f, hit.Distance, Mm);
         AssertNear(-Vector3.UnitX, hit.Normal);
         Assert.Same(ball.GetComponent<SphereCollider>(), hit.Collider);
 
-        Assert.False(P.Raycast(new Vector3(0, 0, 3), Vector3.UnitZ, 1.4f));
-        Assert.False(P.Raycast(new Vector3(0, 0, 3), -Vector3.UnitY));
+        Assert.False(Physics.Raycast(new Vector3(0, 0, 3), Vector3.UnitZ, 1.4f));
+        Assert.False(Physics.Raycast(new Vector3(0, 0, 3), -Vector3.UnitY));
     }
 
     [Theory]
@@ -49,8 +51,8 @@ public sealed class QueryTests : PhysicsTest
     public void TriggersAreHitAccordingToThePolicy(QueryTriggerInteraction policy, bool globalHitsTriggers, float expected)
     {
         KnownScene();
-        P.QueriesHitTriggers = globalHitsTriggers;
-        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, P.DefaultRaycastLayers, policy));
+        Physics.QueriesHitTriggers = globalHitsTriggers;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, Physics.DefaultRaycastLayers, policy));
         Assert.Equal(expected, hit.Distance, Mm);
     }
 
@@ -60,64 +62,64 @@ public sealed class QueryTests : PhysicsTest
         var (wall, _, trigger) = KnownScene();
         trigger.Layer = 3;
         wall.Layer = 4;
-        Assert.False(P.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, 1 << 0));
-        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, 1 << 4));
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, 1 << 0));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, 1 << 4));
         Assert.Equal("Wall", hit.Collider.Name);
         wall.Layer = Layers.IgnoreRaycast;
-        Assert.False(P.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, P.DefaultRaycastLayers, QueryTriggerInteraction.Ignore));
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore));
     }
 
     [Fact]
     public void RaycastAllAndLinecast()
     {
         KnownScene();
-        var hits = P.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f);
+        var hits = Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f);
         Assert.Equal(new[] { "Trigger", "Wall" }, hits.Select(h => h.Collider.Name));
         Assert.Equal(1.9f, hits[0].Distance, Mm);
         Assert.Equal(4.5f, hits[1].Distance, Mm);
 
-        Assert.True(P.Linecast(new Vector3(0, 0, 3), new Vector3(0, 0, 6), out var hit));
+        Assert.True(Physics.Linecast(new Vector3(0, 0, 3), new Vector3(0, 0, 6), out var hit));
         Assert.Equal(1.5f, hit.Distance, Mm);
-        Assert.False(P.Linecast(new Vector3(0, 0, 3), new Vector3(0, 0, 4.4f)));
+        Assert.False(Physics.Linecast(new Vector3(0, 0, 3), new Vector3(0, 0, 4.4f)));
     }
 
     [Fact]
     public void ShapeCastsStopWhereTheShapeTouches()
     {
         KnownScene();
-        Assert.True(P.SphereCast(new Vector3(0, 0, 3), 0.25f, Vector3.UnitZ, out var hit, 10f));
+        Assert.True(Physics.SphereCast(new Vector3(0, 0, 3), 0.25f, Vector3.UnitZ, out var hit, 10f));
         Assert.Equal(1.25f, hit.Distance, Mm);
         AssertNear(-Vector3.UnitZ, hit.Normal);
         Assert.Equal(4.5f, hit.Point.Z, Mm);
 
         // A capsule lying along x, 1 m between cap centres, swept towards the ball from below.
-        Assert.True(P.CapsuleCast(new Vector3(2.5f, -3, 0), new Vector3(3.5f, -3, 0), 0.2f, Vector3.UnitY, out hit, 10f));
+        Assert.True(Physics.CapsuleCast(new Vector3(2.5f, -3, 0), new Vector3(3.5f, -3, 0), 0.2f, Vector3.UnitY, out hit, 10f));
         Assert.Equal(3f - 0.5f - 0.2f, hit.Distance, Mm);
         AssertNear(-Vector3.UnitY, hit.Normal);
         Assert.Equal("Ball", hit.Collider.Name);
 
-        var all = P.SphereCastAll(Vector3.Zero, 0.25f, Vector3.UnitZ, 10f);
+        var all = Physics.SphereCastAll(Vector3.Zero, 0.25f, Vector3.UnitZ, 10f);
         Assert.Equal(new[] { "Trigger", "Wall" }, all.Select(h => h.Collider.Name));
         Assert.Equal(4.25f, all[1].Distance, Mm);
-        Assert.Single(P.CapsuleCastAll(new Vector3(2.5f, -3, 0), new Vector3(3.5f, -3, 0), 0.2f, Vector3.UnitY, 10f));
+        Assert.Single(Physics.CapsuleCastAll(new Vector3(2.5f, -3, 0), new Vector3(3.5f, -3, 0), 0.2f, Vector3.UnitY, 10f));
 
         // A sphere that starts inside a collider does not report it.
-        Assert.False(P.SphereCast(new Vector3(3, 0, 0), 0.1f, Vector3.UnitY, out _, 5f));
+        Assert.False(Physics.SphereCast(new Vector3(3, 0, 0), 0.1f, Vector3.UnitY, out _, 5f));
     }
 
     [Fact]
     public void OverlapsAndChecks()
     {
         KnownScene();
-        Assert.Equal(new[] { "Ball" }, P.OverlapSphere(new Vector3(3, 0.9f, 0), 0.5f).Select(c => c.Name));
-        Assert.Empty(P.OverlapSphere(new Vector3(3, 1.1f, 0), 0.5f));
-        Assert.Equal(new[] { "Trigger", "Wall" }, P.OverlapBox(new Vector3(0, 0, 3), new Vector3(0.5f, 0.5f, 1.6f), Quaternion.Identity).Select(c => c.Name).OrderBy(n => n));
-        Assert.DoesNotContain(P.OverlapBox(new Vector3(0, 0, 3), new Vector3(0.5f, 0.5f, 1.6f), Quaternion.Identity, P.AllLayers, QueryTriggerInteraction.Ignore),
+        Assert.Equal(new[] { "Ball" }, Physics.OverlapSphere(new Vector3(3, 0.9f, 0), 0.5f).Select(c => c.Name));
+        Assert.Empty(Physics.OverlapSphere(new Vector3(3, 1.1f, 0), 0.5f));
+        Assert.Equal(new[] { "Trigger", "Wall" }, Physics.OverlapBox(new Vector3(0, 0, 3), new Vector3(0.5f, 0.5f, 1.6f), Quaternion.Identity).Select(c => c.Name).OrderBy(n => n));
+        Assert.DoesNotContain(Physics.OverlapBox(new Vector3(0, 0, 3), new Vector3(0.5f, 0.5f, 1.6f), Quaternion.Identity, Physics.AllLayers, QueryTriggerInteraction.Ignore),
             c => c.Name == "Trigger");
-        Assert.Single(P.OverlapCapsule(new Vector3(2, 0, 0), new Vector3(2.45f, 0, 0), 0.1f));
-        Assert.True(P.CheckCapsule(new Vector3(2, 0, 0), new Vector3(2.45f, 0, 0), 0.1f));
-        Assert.False(P.CheckCapsule(new Vector3(2, 0, 0), new Vector3(2.3f, 0, 0), 0.1f));
-        Assert.True(P.CheckSphere(new Vector3(0, 0, 4), 0.6f));
+        Assert.Single(Physics.OverlapCapsule(new Vector3(2, 0, 0), new Vector3(2.45f, 0, 0), 0.1f));
+        Assert.True(Physics.CheckCapsule(new Vector3(2, 0, 0), new Vector3(2.45f, 0, 0), 0.1f));
+        Assert.False(Physics.CheckCapsule(new Vector3(2, 0, 0), new Vector3(2.3f, 0, 0), 0.1f));
+        Assert.True(Physics.CheckSphere(new Vector3(0, 0, 4), 0.6f));
     }
 
     [Fact]
@@ -139,11 +141,11 @@ public sealed class QueryTests : PhysicsTest
     {
         var wall = Box("Wall", new Vector3(0, 0, 5), Vector3.One, mass: null);
         wall.Transform.LocalScale = new Vector3(1, 1, 3);
-        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal(3.5f, hit.Distance, Mm);
         var ball = Ball("Ball", new Vector3(0, 5, 0), 0.5f, mass: null);
         ball.Transform.LocalScale = new Vector3(2, 1, 1);
-        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitY, out hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitY, out hit));
         Assert.Equal(4f, hit.Distance, Mm);
     }
 
@@ -159,7 +161,7 @@ public sealed class QueryTests : PhysicsTest
         capsule.Radius = 0.25f;
         capsule.Height = 2f;
         capsule.Direction = direction;
-        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitX, out var hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit));
         Assert.Equal(2f - expectedDistance, hit.Distance, Mm);
     }
 

@@ -2,9 +2,11 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Xunit;
-using P = Engine.Physics.Physics;
 
 namespace Engine.Tests.Physics;
+
+// Under Engine the bare name Physics is the namespace; this makes it the class.
+using Physics = Engine.Physics.Physics;
 
 public sealed class RigidbodyTests : PhysicsTest
 {
@@ -30,7 +32,7 @@ public sealed class RigidbodyTests : PhysicsTest
     [Fact]
     public void MovePositionOnADynamicBodyPlacesItAndKeepsItsVelocity()
     {
-        P.Gravity = Vector3.Zero;
+        Physics.Gravity = Vector3.Zero;
         var ball = Ball("Ball", Vector3.Zero, 0.5f);
         var rb = ball.GetComponent<Rigidbody>()!;
         rb.Velocity = new Vector3(1, 0, 0);
@@ -69,7 +71,7 @@ public sealed class RigidbodyTests : PhysicsTest
     [InlineData(25f)]
     public void AngularSpeedNeverExceedsTheCap(float cap)
     {
-        P.Gravity = Vector3.Zero;
+        Physics.Gravity = Vector3.Zero;
         var box = Box("Box", Vector3.Zero, Vector3.One);
         var rb = box.GetComponent<Rigidbody>()!;
         rb.AngularDrag = 0f;
@@ -92,7 +94,7 @@ public sealed class RigidbodyTests : PhysicsTest
     public void DragDecaysTheSameOverOneSecondWhateverTheStep(float step)
     {
         Time.FixedDeltaTime = step;
-        P.Gravity = Vector3.Zero;
+        Physics.Gravity = Vector3.Zero;
         var ball = Ball("Ball", Vector3.Zero, 0.5f);
         var rb = ball.GetComponent<Rigidbody>()!;
         rb.Drag = 2f;
@@ -100,7 +102,7 @@ public sealed class RigidbodyTests : PhysicsTest
         rb.Velocity = new Vector3(10, 0, 0);
         rb.AngularVelocity = new Vector3(0, 5, 0);
         var steps = (int)MathF.Round(1f / step);
-        for (var i = 0; i < steps; i++) P.Simulate(step);
+        for (var i = 0; i < steps; i++) Physics.Simulate(step);
         Assert.Equal(10f * MathF.Exp(-2f), rb.Velocity.X, 2);
         Assert.Equal(5f * MathF.Exp(-1f), rb.AngularVelocity.Y, 2);
     }
@@ -126,7 +128,7 @@ public sealed class RigidbodyTests : PhysicsTest
     [InlineData(ForceMode.VelocityChange, 4f)]
     public void ForceModesScaleByMassAndStep(ForceMode mode, float expectedSpeed)
     {
-        P.Gravity = Vector3.Zero;
+        Physics.Gravity = Vector3.Zero;
         var rb = Ball("Ball", Vector3.Zero, 0.5f, mass: 2f).GetComponent<Rigidbody>()!;
         rb.Drag = 0f;
         rb.AddForce(new Vector3(4, 0, 0), mode);
@@ -137,7 +139,7 @@ public sealed class RigidbodyTests : PhysicsTest
     [Fact]
     public void ExplosionForcePushesAwayAndFallsOffWithDistance()
     {
-        P.Gravity = Vector3.Zero;
+        Physics.Gravity = Vector3.Zero;
         var near = Ball("Near", new Vector3(1, 0, 0), 0.25f).GetComponent<Rigidbody>()!;
         var far = Ball("Far", new Vector3(-4, 0, 0), 0.25f).GetComponent<Rigidbody>()!;
         var outside = Ball("Outside", new Vector3(0, 0, 6), 0.25f).GetComponent<Rigidbody>()!;
@@ -162,14 +164,14 @@ public sealed class RigidbodyTests : PhysicsTest
         SceneObject.DestroyImmediate(rb);
         World.Frame(Dt);
         Assert.Null(c.AttachedRigidbody);
-        Assert.True(P.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
         Assert.Same(c, hit.Collider);
     }
 
     [Fact]
     public void InterpolationBlendsTheDrawnPoseBetweenSteps()
     {
-        P.Gravity = Vector3.Zero;
+        Physics.Gravity = Vector3.Zero;
         Time.FixedDeltaTime = 1f / 36;
         var ball = Ball("Ball", Vector3.Zero, 0.5f);
         var rb = ball.GetComponent<Rigidbody>()!;

@@ -5,6 +5,9 @@ using Engine.Physics;
 
 namespace Engine.Tests.Physics;
 
+// Under Engine the bare name Physics is the namespace; this makes it the class.
+using Physics = Engine.Physics.Physics;
+
 public sealed class SimulationTests : PhysicsTest
 {
     [Fact]
@@ -35,11 +38,11 @@ public sealed class SimulationTests : PhysicsTest
     [Fact]
     public void GravityIsAWorldSetting()
     {
-        Engine.Physics.Physics.Gravity = Vector3.Zero;
+        Physics.Gravity = Vector3.Zero;
         var ball = Ball("Ball", new Vector3(0, 2, 0), 0.5f);
         RunSeconds(1);
         Assert.Equal(2f, ball.Transform.Position.Y, 4);
-        Engine.Physics.Physics.Gravity = new Vector3(0, 0, 5);
+        Physics.Gravity = new Vector3(0, 0, 5);
         ball.GetComponent<Rigidbody>()!.WakeUp();
         RunSeconds(1);
         Assert.InRange(ball.Transform.Position.Z, 2.3f, 2.7f);
@@ -49,10 +52,10 @@ public sealed class SimulationTests : PhysicsTest
     public void MovingAStaticColliderMovesItsBody()
     {
         var wall = Box("Wall", new Vector3(0, 0, 5), Vector3.One, mass: null);
-        Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal(4.5f, hit.Distance, 3);
         wall.Transform.Position = new Vector3(0, 0, 8);
-        Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
         Assert.Equal(7.5f, hit.Distance, 3);
     }
 }

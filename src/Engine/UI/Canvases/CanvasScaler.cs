@@ -37,3 +37,13 @@ public sealed class CanvasScaler : Component
         return MathF.Pow(2f, w + (h - w) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
     }
 }
+
+/// <summary>How a canvas scaler sets the scale factor of an overlay canvas.</summary>
+public enum UIScaleMode
+{
+    /// <summary>The scale factor stays <see cref="CanvasScaler.ScaleFactor"/>.</summary>
+    ConstantPixelSize,
+
+    /// <summary>The canvas keeps its reference resolution, scaled to the screen by width, height or a blend.</summary>
+    ScaleWithScreenSize,
+}

@@ -231,3 +231,24 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         }
     }
 }
+
+/// <summary>Which characters a text field accepts and how it shows them.</summary>
+public enum InputContentType
+{
+    Standard,
+    IntegerNumber,
+    DecimalNumber,
+    /// <summary>Any characters, shown as asterisks.</summary>
+    Password,
+}
+
+/// <summary>What the enter key does in a text field.</summary>
+public enum InputLineType
+{
+    /// <summary>Enter submits; the text stays on one line.</summary>
+    SingleLine,
+    /// <summary>Enter submits; long text wraps.</summary>
+    MultiLineSubmit,
+    /// <summary>Enter breaks the line.</summary>
+    MultiLineNewline,
+}

@@ -125,3 +125,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     protected static bool PointerToLocal(RectTransform rect, PointerEventData eventData, out Vector2 local) =>
         RectTransformUtility.PointerToLocalPointInRectangle(rect, eventData, false, out local);
 }
+
+/// <summary>How a control shows its state.</summary>
+public enum SelectionTransition
+{
+    None,
+    /// <summary>Tints the target graphic with the colour of the state.</summary>
+    ColorTint,
+}

@@ -81,3 +81,6 @@ public static class ExecuteEvents
     private static PointerEventData Pointer(BaseEventData data) =>
         data as PointerEventData ?? throw new ArgumentException("A pointer event needs pointer event data.", nameof(data));
 }
+
+/// <summary>Calls one handler method with the event's data.</summary>
+public delegate void EventFunction<in T>(T handler, BaseEventData eventData) where T : IEventSystemHandler;

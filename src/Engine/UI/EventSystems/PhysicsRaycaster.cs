@@ -4,6 +4,9 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
+// Under Engine the bare name Physics is the namespace; this makes it the class.
+using Physics = Engine.Physics.Physics;
+
 /// <summary>
 /// Finds the colliders under a pointer, seen through the camera on its object (or along the pointer's world ray), so 3D objects receive pointer events
 /// like UI does. Only layers in both the event mask and the camera's culling mask count.
@@ -39,7 +42,7 @@ public sealed class PhysicsRaycaster : BaseRaycaster
             ray = camera.ScreenPointToRay(new Vector3(eventData.Position, 0f));
             length = camera.FarClipPlane - camera.NearClipPlane;
         }
-        var hits = Engine.Physics.Physics.RaycastAll(ray, length, FinalEventMask);
+        var hits = Physics.RaycastAll(ray, length, FinalEventMask);
         Array.Sort(hits, (a, b) => a.Distance.CompareTo(b.Distance));
         var count = MaxRayIntersections > 0 ? Math.Min(MaxRayIntersections, hits.Length) : hits.Length;
         for (var i = 0; i < count; i++)

@@ -179,3 +179,18 @@ public sealed class Text : Graphic, ILayoutElement
 
     private float BlockHeight(int lines, float size) => lines <= 0 ? 0f : size + (lines - 1) * size * LineSpacing;
 }
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}
+
+/// <summary>What a text does with lines below the bottom of its rectangle.</summary>
+public enum VerticalWrapMode
+{
+    /// <summary>Leave out the lines that do not fit.</summary>
+    Truncate,
+    /// <summary>Draw them past the bottom edge.</summary>
+    Overflow,
+}

@@ -23,3 +23,11 @@ public sealed class ContentSizeFitter : Component
         rect.SetSizeWithCurrentAnchors(axis, size);
     }
 }
+
+/// <summary>What size a content size fitter gives its rectangle along one axis.</summary>
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

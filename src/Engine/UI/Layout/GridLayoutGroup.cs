@@ -66,3 +66,12 @@ public sealed class GridLayoutGroup : LayoutGroup
         return (cols, rows);
     }
 }
+
+/// <summary>How a grid decides its number of columns.</summary>
+public enum GridConstraint
+{
+    /// <summary>As many columns as fit the width.</summary>
+    Flexible,
+    FixedColumnCount,
+    FixedRowCount,
+}

@@ -27,61 +27,61 @@ public class Button : Component
     public BindableEvent? onButtonDown;
     public BindableEvent? onButtonUp;
 
-    [DoNotCopy] private List<Grabber> grabbersInTrigger = new();
-    [DoNotCopy] private List<UITrigger> uiTriggersInTrigger = new();
-    [DoNotCopy] private SpringJoint? joint;
-    [DoNotCopy] private Rigidbody? rigid;
-    [DoNotCopy] private AudioSource? audioSource;
-    private bool clicked;
-    private readonly float pressSpeed = 15f;
-    private readonly float springForce = 1500f;
-    private Vector3 buttonDownPosition;
-    private Vector3 buttonUpPosition;
+    [DoNotCopy] private List<Grabber> _grabbersInTrigger = new();
+    [DoNotCopy] private List<UITrigger> _uiTriggersInTrigger = new();
+    [DoNotCopy] private SpringJoint? _joint;
+    [DoNotCopy] private Rigidbody? _rigid;
+    [DoNotCopy] private AudioSource? _audioSource;
+    private bool _clicked;
+    private readonly float _pressSpeed = 15f;
+    private readonly float _springForce = 1500f;
+    private Vector3 _buttonDownPosition;
+    private Vector3 _buttonUpPosition;
 
     protected override void Start()
     {
-        joint = GetComponent<SpringJoint>();
-        rigid = GetComponent<Rigidbody>();
-        audioSource = GetComponent<AudioSource>();
-        if (!AllowPhysicsForces && rigid.IsAlive()) rigid.IsKinematic = true;
+        _joint = GetComponent<SpringJoint>();
+        _rigid = GetComponent<Rigidbody>();
+        _audioSource = GetComponent<AudioSource>();
+        if (!AllowPhysicsForces && _rigid.IsAlive()) _rigid.IsKinematic = true;
         var p = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(p.X, MaxLocalY, p.Z);
     }
 
     protected override void Update()
     {
-        buttonDownPosition = GetButtonDownPosition();
-        buttonUpPosition = GetButtonUpPosition();
-        float t = Mathf.Clamp01(pressSpeed * Time.DeltaTime);
+        _buttonDownPosition = GetButtonDownPosition();
+        _buttonUpPosition = GetButtonUpPosition();
+        float t = Mathf.Clamp01(_pressSpeed * Time.DeltaTime);
 
         if (IsPressed())
         {
-            Transform.LocalPosition = Vec.Lerp(Transform.LocalPosition, buttonDownPosition, t);
+            Transform.LocalPosition = Vec.Lerp(Transform.LocalPosition, _buttonDownPosition, t);
             SetSpring(0f);
         }
         else if (!AllowPhysicsForces)
         {
-            Transform.LocalPosition = Vec.Lerp(Transform.LocalPosition, buttonUpPosition, t);
+            Transform.LocalPosition = Vec.Lerp(Transform.LocalPosition, _buttonUpPosition, t);
             SetSpring(0f);
         }
         else
         {
-            SetSpring(springForce);
+            SetSpring(_springForce);
         }
 
         float y = Transform.LocalPosition.Y;
-        if (y < MinLocalY) Transform.LocalPosition = buttonDownPosition;
-        else if (y > MaxLocalY) Transform.LocalPosition = buttonUpPosition;
+        if (y < MinLocalY) Transform.LocalPosition = _buttonDownPosition;
+        else if (y > MaxLocalY) Transform.LocalPosition = _buttonUpPosition;
 
         y = Transform.LocalPosition.Y;
-        if (y - buttonDownPosition.Y <= ClickTolerance && !clicked)
+        if (y - _buttonDownPosition.Y <= ClickTolerance && !_clicked)
         {
-            clicked = true;
+            _clicked = true;
             OnButtonDown();
         }
-        if (buttonUpPosition.Y - y <= ClickTolerance && clicked)
+        if (_buttonUpPosition.Y - y <= ClickTolerance && _clicked)
         {
-            clicked = false;
+            _clicked = false;
             OnButtonUp();
         }
     }
@@ -90,20 +90,20 @@ public class Button : Component
     private bool IsPressed()
     {
         // Hands and fingers that went away without leaving the trigger must not hold the button down.
-        grabbersInTrigger.RemoveAll(g => !g.IsAlive());
-        uiTriggersInTrigger.RemoveAll(u => !u.IsAlive());
-        if (uiTriggersInTrigger.Count > 0) return true;
-        foreach (var g in grabbersInTrigger)
+        _grabbersInTrigger.RemoveAll(g => !g.IsAlive());
+        _uiTriggersInTrigger.RemoveAll(u => !u.IsAlive());
+        if (_uiTriggersInTrigger.Count > 0) return true;
+        foreach (var g in _grabbersInTrigger)
             if (g.IsActiveAndEnabled && !g.HoldingItem) return true;
         return false;
     }
 
     private void SetSpring(float spring)
     {
-        if (!joint.IsAlive() || joint.Spring == spring) return;
-        joint.Spring = spring;
+        if (!_joint.IsAlive() || _joint.Spring == spring) return;
+        _joint.Spring = spring;
         // A button held still at the bottom may have gone to sleep, and a sleeping body feels no spring.
-        if (rigid.IsAlive()) rigid.WakeUp();
+        if (_rigid.IsAlive()) _rigid.WakeUp();
     }
 
     public virtual void OnButtonUp()
@@ -132,24 +132,24 @@ public class Button : Component
 
     private void Play(AudioClip? clip)
     {
-        if (!audioSource.IsAlive() || clip == null) return;
-        audioSource.Clip = clip;
-        audioSource.Play();
+        if (!_audioSource.IsAlive() || clip == null) return;
+        _audioSource.Clip = clip;
+        _audioSource.Play();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         var grabber = other.GetComponent<Grabber>();
-        if (grabber != null && !grabbersInTrigger.Contains(grabber)) grabbersInTrigger.Add(grabber);
+        if (grabber != null && !_grabbersInTrigger.Contains(grabber)) _grabbersInTrigger.Add(grabber);
         var finger = other.GetComponent<UITrigger>();
-        if (finger != null && !uiTriggersInTrigger.Contains(finger)) uiTriggersInTrigger.Add(finger);
+        if (finger != null && !_uiTriggersInTrigger.Contains(finger)) _uiTriggersInTrigger.Add(finger);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         var grabber = other.GetComponent<Grabber>();
-        if (grabber != null) grabbersInTrigger.Remove(grabber);
+        if (grabber != null) _grabbersInTrigger.Remove(grabber);
         var finger = other.GetComponent<UITrigger>();
-        if (finger != null) uiTriggersInTrigger.Remove(finger);
+        if (finger != null) _uiTriggersInTrigger.Remove(finger);
     }
 }

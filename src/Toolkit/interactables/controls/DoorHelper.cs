@@ -37,69 +37,69 @@ public class DoorHelper : Component
     /// <summary>The bolt's local x, written every frame.</summary>
     public float lockPos;
 
-    [DoNotCopy] private HingeJoint? hinge;
-    [DoNotCopy] private Rigidbody? rigid;
-    private float lockStartX;
-    private bool playedOpenSound;
-    private bool doorOpened;
-    private bool handleLocked;
-    private Vector3 currentRotation;
-    private readonly float lockTravel = 0.025f;
-    private readonly float handleRange = 55f;
-    private float moveLockAmount;
+    [DoNotCopy] private HingeJoint? _hinge;
+    [DoNotCopy] private Rigidbody? _rigid;
+    private float _lockStartX;
+    private bool _playedOpenSound;
+    private bool _doorOpened;
+    private bool _handleLocked;
+    private Vector3 _currentRotation;
+    private readonly float _lockTravel = 0.025f;
+    private readonly float _handleRange = 55f;
+    private float _moveLockAmount;
 
     protected override void Start()
     {
-        hinge = GetComponent<HingeJoint>();
-        rigid = GetComponent<Rigidbody>();
-        if (DoorLockTransform.IsAlive()) lockStartX = DoorLockTransform.LocalPosition.X;
+        _hinge = GetComponent<HingeJoint>();
+        _rigid = GetComponent<Rigidbody>();
+        if (DoorLockTransform.IsAlive()) _lockStartX = DoorLockTransform.LocalPosition.X;
     }
 
     protected override void Update()
     {
-        currentRotation = Transform.LocalEulerAngles;
-        AngularVelocity = rigid.IsAlive() ? rigid.AngularVelocity.Length() : 0f;
+        _currentRotation = Transform.LocalEulerAngles;
+        AngularVelocity = _rigid.IsAlive() ? _rigid.AngularVelocity.Length() : 0f;
         // The exact angle: a whole-degree reading would put "closed" on one side of the hinge only.
-        angle = MathF.Abs(currentRotation.Y - 180f);
+        angle = MathF.Abs(_currentRotation.Y - 180f);
 
-        if (angle > 10f && !playedOpenSound)
+        if (angle > 10f && !_playedOpenSound)
         {
             PlayClipAt(DoorOpenSound);
-            playedOpenSound = true;
+            _playedOpenSound = true;
         }
-        if (angle > 30f) doorOpened = true;
-        if (angle < 2f && playedOpenSound) playedOpenSound = false;
-        if (angle < 1f && AngularVelocity <= AngularVelocitySnapDoor && rigid.IsAlive()) rigid.AngularVelocity = Vector3.Zero;
-        if (doorOpened && angle < 2f)
+        if (angle > 30f) _doorOpened = true;
+        if (angle < 2f && _playedOpenSound) _playedOpenSound = false;
+        if (angle < 1f && AngularVelocity <= AngularVelocitySnapDoor && _rigid.IsAlive()) _rigid.AngularVelocity = Vector3.Zero;
+        if (_doorOpened && angle < 2f)
         {
             PlayClipAt(DoorCloseSound);
-            doorOpened = false;
+            _doorOpened = false;
         }
 
         if (HandleFollower.IsAlive()) DegreesTurned = MathF.Abs(HandleFollower.LocalEulerAngles.Y - 270f);
 
         if (DoorLockTransform.IsAlive())
         {
-            moveLockAmount = DegreesTurned < 0f ? 1f : handleRange / (handleRange - MathF.Min(DegreesTurned, handleRange));
-            lockPos = Mathf.Clamp(lockStartX - lockTravel * moveLockAmount + lockTravel, lockStartX - lockTravel, lockStartX);
+            _moveLockAmount = DegreesTurned < 0f ? 1f : _handleRange / (_handleRange - MathF.Min(DegreesTurned, _handleRange));
+            lockPos = Mathf.Clamp(_lockStartX - _lockTravel * _moveLockAmount + _lockTravel, _lockStartX - _lockTravel, _lockStartX);
             var p = DoorLockTransform.LocalPosition;
             DoorLockTransform.LocalPosition = new Vector3(lockPos, p.Y, p.Z);
         }
 
-        if (RequireHandleTurnToOpen) handleLocked = DegreesTurned < DegreesTurnToOpen;
+        if (RequireHandleTurnToOpen) _handleLocked = DegreesTurned < DegreesTurnToOpen;
 
-        if (!rigid.IsAlive()) return;
-        if (angle < 0.02f && (handleLocked || DoorIsLocked))
+        if (!_rigid.IsAlive()) return;
+        if (angle < 0.02f && (_handleLocked || DoorIsLocked))
         {
-            if (rigid.CollisionDetectionMode is CollisionDetectionMode.Continuous or CollisionDetectionMode.ContinuousDynamic)
-                rigid.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
-            rigid.IsKinematic = true;
+            if (_rigid.CollisionDetectionMode is CollisionDetectionMode.Continuous or CollisionDetectionMode.ContinuousDynamic)
+                _rigid.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+            _rigid.IsKinematic = true;
         }
         else
         {
-            if (rigid.CollisionDetectionMode == CollisionDetectionMode.ContinuousSpeculative)
-                rigid.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
-            rigid.IsKinematic = false;
+            if (_rigid.CollisionDetectionMode == CollisionDetectionMode.ContinuousSpeculative)
+                _rigid.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+            _rigid.IsKinematic = false;
         }
     }
 

@@ -11,33 +11,33 @@ public class DrawerSound : Component
     public AudioClip? DrawerCloseSound;
     public float DrawerCloseValue = 20f;
 
-    private bool playedOpenSound;
-    private bool playedCloseSound;
-    private bool seeded;
+    private bool _playedOpenSound;
+    private bool _playedCloseSound;
+    private bool _seeded;
 
     public virtual void OnDrawerUpdate(float drawerValue)
     {
         // The first value only tells where the drawer rests: nothing has moved, so nothing sounds.
-        if (!seeded)
+        if (!_seeded)
         {
-            seeded = true;
-            playedOpenSound = drawerValue < DrawerOpenValue;
-            playedCloseSound = drawerValue > DrawerCloseValue;
+            _seeded = true;
+            _playedOpenSound = drawerValue < DrawerOpenValue;
+            _playedCloseSound = drawerValue > DrawerCloseValue;
         }
 
-        if (drawerValue < DrawerOpenValue && !playedOpenSound && DrawerOpenSound != null)
+        if (drawerValue < DrawerOpenValue && !_playedOpenSound && DrawerOpenSound != null)
         {
             PlayClipAt(DrawerOpenSound);
-            playedOpenSound = true;
+            _playedOpenSound = true;
         }
-        if (drawerValue > DrawerOpenValue) playedOpenSound = false;
+        if (drawerValue > DrawerOpenValue) _playedOpenSound = false;
 
-        if (drawerValue > DrawerCloseValue && !playedCloseSound && DrawerCloseSound != null)
+        if (drawerValue > DrawerCloseValue && !_playedCloseSound && DrawerCloseSound != null)
         {
             PlayClipAt(DrawerCloseSound);
-            playedCloseSound = true;
+            _playedCloseSound = true;
         }
-        if (drawerValue < DrawerCloseValue) playedCloseSound = false;
+        if (drawerValue < DrawerCloseValue) _playedCloseSound = false;
     }
 
     private void PlayClipAt(AudioClip clip) => VRUtils.Instance.PlaySpatialClipAt(clip, Transform.Position, 1f, 1f, 0f);

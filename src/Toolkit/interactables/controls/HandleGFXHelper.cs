@@ -14,9 +14,9 @@ public class HandleGFXHelper : Component
     public float LocalYMin = 215f;
     public float LocalYMax = 270f;
 
-    private Vector3 initialRot;
+    private Vector3 _initialRot;
 
-    protected override void Start() => initialRot = Transform.LocalEulerAngles;
+    protected override void Start() => _initialRot = Transform.LocalEulerAngles;
 
     protected override void Update()
     {
@@ -40,6 +40,6 @@ public class HandleGFXHelper : Component
 
         Transform.Rotation = Rot.Slerp(Transform.Rotation, goal, Time.DeltaTime * rate);
         float y = Mathf.Clamp(Transform.LocalEulerAngles.Y, LocalYMin, LocalYMax);
-        Transform.LocalEulerAngles = new Vector3(initialRot.X, y, initialRot.Z);
+        Transform.LocalEulerAngles = new Vector3(_initialRot.X, y, _initialRot.Z);
     }
 }

@@ -17,65 +17,65 @@ public class HandleHelper : Component
     /// <summary>The transform the handle must stay near.</summary>
     public Transform? HandleTransform;
 
-    [DoNotCopy] private Grabbable? thisGrab;
-    [DoNotCopy] private Rigidbody? rb;
-    [DoNotCopy] private Collider? col;
+    [DoNotCopy] private Grabbable? _thisGrab;
+    [DoNotCopy] private Rigidbody? _rb;
+    [DoNotCopy] private Collider? _col;
     // A handle nobody has held yet is at rest; otherwise its first step would switch its collider off for a second.
-    private bool returnedToRest = true;
-    private Vector3 lastAngularVelocity;
+    private bool _returnedToRest = true;
+    private Vector3 _lastAngularVelocity;
 
     protected override void Start()
     {
-        thisGrab = GetComponent<Grabbable>();
-        if (thisGrab.IsAlive()) thisGrab.CanBeSnappedToSnapZone = false;
-        rb = GetComponent<Rigidbody>();
-        col = GetComponent<Collider>();
+        _thisGrab = GetComponent<Grabbable>();
+        if (_thisGrab.IsAlive()) _thisGrab.CanBeSnappedToSnapZone = false;
+        _rb = GetComponent<Rigidbody>();
+        _col = GetComponent<Collider>();
         var doorCollider = ParentRigid.IsAlive() ? ParentRigid.GetComponent<Collider>() : null;
-        if (col.IsAlive() && doorCollider.IsAlive()) Physics.IgnoreCollision(col, doorCollider);
+        if (_col.IsAlive() && doorCollider.IsAlive()) Physics.IgnoreCollision(_col, doorCollider);
     }
 
     protected override void FixedUpdate()
     {
-        if (!thisGrab.IsAlive()) return;
-        if (thisGrab.BeingHeld)
+        if (!_thisGrab.IsAlive()) return;
+        if (_thisGrab.BeingHeld)
         {
-            returnedToRest = false;
-            if (thisGrab.BreakDistance > 0f && HandleTransform.IsAlive()
-                && Vector3.Distance(Transform.Position, HandleTransform.Position) > thisGrab.BreakDistance)
+            _returnedToRest = false;
+            if (_thisGrab.BreakDistance > 0f && HandleTransform.IsAlive()
+                && Vector3.Distance(Transform.Position, HandleTransform.Position) > _thisGrab.BreakDistance)
             {
-                thisGrab.DropItem(false, false);
+                _thisGrab.DropItem(false, false);
             }
-            if (rb.IsAlive()) lastAngularVelocity = -rb.AngularVelocity;
+            if (_rb.IsAlive()) _lastAngularVelocity = -_rb.AngularVelocity;
             return;
         }
-        if (returnedToRest) return;
+        if (_returnedToRest) return;
 
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = Quaternion.Identity;
         Transform.LocalScale = Vector3.One;
-        if (rb.IsAlive())
+        if (_rb.IsAlive())
         {
-            rb.Velocity = Vector3.Zero;
-            rb.AngularVelocity = Vector3.Zero;
+            _rb.Velocity = Vector3.Zero;
+            _rb.AngularVelocity = Vector3.Zero;
         }
-        if (ParentRigid.IsAlive()) ParentRigid.AngularVelocity = lastAngularVelocity * 20f;
-        if (col.IsAlive())
+        if (ParentRigid.IsAlive()) ParentRigid.AngularVelocity = _lastAngularVelocity * 20f;
+        if (_col.IsAlive())
         {
             // Off for a second, so the handle that snaps back does not knock the door or the hand.
-            col.Enabled = false;
+            _col.Enabled = false;
             StartRoutine(EnableColliderAfter(1f));
         }
-        returnedToRest = true;
+        _returnedToRest = true;
     }
 
     private IEnumerator EnableColliderAfter(float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        if (col.IsAlive()) col.Enabled = true;
+        if (_col.IsAlive()) _col.Enabled = true;
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (col.IsAlive()) Physics.IgnoreCollision(col, collision.Collider);
+        if (_col.IsAlive()) Physics.IgnoreCollision(_col, collision.Collider);
     }
 }

@@ -28,13 +28,13 @@ public class HingeHelper : GrabbableEvents
     public FloatEvent? onHingeChange;
     public FloatEvent? onHingeSnapChange;
 
-    [DoNotCopy] private Rigidbody? rigid;
-    private float lastDeg;
-    private float lastSnapDeg;
+    [DoNotCopy] private Rigidbody? _rigid;
+    private float _lastDeg;
+    private float _lastSnapDeg;
 
     protected override void Start()
     {
-        rigid = GetComponent<Rigidbody>();
+        _rigid = GetComponent<Rigidbody>();
         // The grab component may have been added after this add-on woke.
         if (!ownerGrabbable.IsAlive()) ownerGrabbable = GetComponent<Grabbable>();
     }
@@ -43,15 +43,15 @@ public class HingeHelper : GrabbableEvents
     {
         float angle = Transform.LocalEulerAngles.Y;
         if (angle == 360f) angle = 0f;
-        if (angle != lastDeg) OnHingeChange(angle);
-        lastDeg = angle;
+        if (angle != _lastDeg) OnHingeChange(angle);
+        _lastDeg = angle;
 
         float snapDeg = Mathf.Round(angle / SnapDegrees) * SnapDegrees;
         if (snapDeg == 360f) snapDeg = 0f;
         if (SnapToDegrees)
         {
-            if (snapDeg != lastSnapDeg) OnSnapChange(snapDeg);
-            lastSnapDeg = snapDeg;
+            if (snapDeg != _lastSnapDeg) OnSnapChange(snapDeg);
+            _lastSnapDeg = snapDeg;
         }
 
         if (LabelToUpdate.IsAlive())
@@ -81,10 +81,10 @@ public class HingeHelper : GrabbableEvents
 
     public override void OnRelease()
     {
-        if (rigid.IsAlive())
+        if (_rigid.IsAlive())
         {
-            rigid.Velocity = Vector3.Zero;
-            rigid.AngularVelocity = Vector3.Zero;
+            _rigid.Velocity = Vector3.Zero;
+            _rigid.AngularVelocity = Vector3.Zero;
         }
         base.OnRelease();
     }

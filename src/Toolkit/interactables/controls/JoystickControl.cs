@@ -31,31 +31,31 @@ public class JoystickControl : Component
     public FloatFloatEvent? onJoystickChange;
     public Vector2Event? onJoystickVectorChange;
 
-    [DoNotCopy] private Grabbable? grab;
-    [DoNotCopy] private Rigidbody? rb;
-    private Vector3 currentRotation;
-    private float angleX;
-    private float angleY;
+    [DoNotCopy] private Grabbable? _grab;
+    [DoNotCopy] private Rigidbody? _rb;
+    private Vector3 _currentRotation;
+    private float _angleX;
+    private float _angleY;
 
     protected override void Start()
     {
-        grab = GetComponent<Grabbable>();
-        rb = GetComponent<Rigidbody>();
+        _grab = GetComponent<Grabbable>();
+        _rb = GetComponent<Rigidbody>();
     }
 
     protected override void FixedUpdate()
     {
-        if (!rb.IsAlive()) return;
-        rb.Velocity = Vector3.Zero;
-        rb.AngularVelocity = Vector3.Zero;
+        if (!_rb.IsAlive()) return;
+        _rb.Velocity = Vector3.Zero;
+        _rb.AngularVelocity = Vector3.Zero;
     }
 
     protected override void Update()
     {
-        bool held = grab.IsAlive() && grab.BeingHeld;
-        if (rb.IsAlive()) rb.IsKinematic = KinematicWhileInactive && !held;
+        bool held = _grab.IsAlive() && _grab.BeingHeld;
+        if (_rb.IsAlive()) _rb.IsKinematic = KinematicWhileInactive && !held;
 
-        var grabber = held ? grab!.GetPrimaryGrabber() : null;
+        var grabber = held ? _grab!.GetPrimaryGrabber() : null;
         if (grabber.IsAlive())
         {
             StopBody();
@@ -67,7 +67,7 @@ public class JoystickControl : Component
                 Transform.Rotation = Rot.Slerp(before, target, Time.DeltaTime * SmoothLookSpeed);
             }
         }
-        else if (rb.IsAlive() && rb.IsKinematic)
+        else if (_rb.IsAlive() && _rb.IsKinematic)
         {
             Transform.LocalRotation = Rot.Slerp(Transform.LocalRotation, Quaternion.Identity, Time.DeltaTime * SmoothLookSpeed);
             StopBody();
@@ -77,18 +77,18 @@ public class JoystickControl : Component
         var e = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = new Vector3(e.X, e.Y, 0f);
 
-        currentRotation = Transform.LocalEulerAngles;
-        angleX = SignedDegrees(currentRotation.X);
-        angleY = SignedDegrees(currentRotation.Y);
+        _currentRotation = Transform.LocalEulerAngles;
+        _angleX = SignedDegrees(_currentRotation.X);
+        _angleY = SignedDegrees(_currentRotation.Y);
 
-        if (angleX > MaxDegrees) SetLocalEuler(x: MaxDegrees);
-        else if (angleX < MinDegrees) SetLocalEuler(x: MinDegrees);
-        if (angleY > MaxDegrees) SetLocalEuler(y: MaxDegrees);
-        else if (angleY < MinDegrees) SetLocalEuler(y: MinDegrees);
+        if (_angleX > MaxDegrees) SetLocalEuler(x: MaxDegrees);
+        else if (_angleX < MinDegrees) SetLocalEuler(x: MinDegrees);
+        if (_angleY > MaxDegrees) SetLocalEuler(y: MaxDegrees);
+        else if (_angleY < MinDegrees) SetLocalEuler(y: MinDegrees);
 
         float range = MaxDegrees - MinDegrees;
-        LeverPercentageX = (angleY - MinDegrees) / range * 100f;
-        LeverPercentageY = (angleX - MinDegrees) / range * 100f;
+        LeverPercentageX = (_angleY - MinDegrees) / range * 100f;
+        LeverPercentageY = (_angleX - MinDegrees) / range * 100f;
         OnJoystickChange(LeverPercentageX, LeverPercentageY);
 
         LeverVector = JoystickVector.FromPercentages(LeverPercentageX, LeverPercentageY, DeadZone);
@@ -109,9 +109,9 @@ public class JoystickControl : Component
 
     private void StopBody()
     {
-        if (!rb.IsAlive()) return;
-        rb.Velocity = Vector3.Zero;
-        rb.AngularVelocity = Vector3.Zero;
+        if (!_rb.IsAlive()) return;
+        _rb.Velocity = Vector3.Zero;
+        _rb.AngularVelocity = Vector3.Zero;
     }
 
     public virtual void OnJoystickChange(Vector2 joystickVector) => onJoystickVectorChange?.Invoke(joystickVector);

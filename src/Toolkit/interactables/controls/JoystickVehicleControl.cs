@@ -35,9 +35,9 @@ public class JoystickVehicleControl : Component
     public float LeverPercentageY;
     public Vector2 LeverVector;
 
-    private float angleX;
-    private float angleY;
-    private Quaternion originalRot = Quaternion.Identity;
+    private float _angleX;
+    private float _angleY;
+    private Quaternion _originalRot = Quaternion.Identity;
 
     protected override void Update()
     {
@@ -48,11 +48,11 @@ public class JoystickVehicleControl : Component
         {
             if (HingeXTransform.IsAlive())
             {
-                angleX = LookAtHand(HingeXTransform, grabber.Transform, 0, MinXAngle, MaxXAngle);
+                _angleX = LookAtHand(HingeXTransform, grabber.Transform, 0, MinXAngle, MaxXAngle);
             }
             if (HingeYTransform.IsAlive())
             {
-                angleY = LookAtHand(HingeYTransform, grabber.Transform, 1, MinYAngle, MaxYAngle);
+                _angleY = LookAtHand(HingeYTransform, grabber.Transform, 1, MinYAngle, MaxYAngle);
             }
         }
         else if (ReturnToCenterSpeed > 0f)
@@ -68,7 +68,7 @@ public class JoystickVehicleControl : Component
     /// <summary>Turns one hinge toward the hand about its own axis (0 = x, 1 = y) within its limits; returns its signed angle.</summary>
     private float LookAtHand(Transform hinge, Transform hand, int axis, float min, float max)
     {
-        originalRot = hinge.Rotation;
+        _originalRot = hinge.Rotation;
         hinge.LookAt(hand.Position, Vec.Left);
         float angle = Signed(axis == 0 ? hinge.LocalEulerAngles.X : hinge.LocalEulerAngles.Y);
         float clamped = Mathf.Clamp(angle, min, max);
@@ -76,8 +76,8 @@ public class JoystickVehicleControl : Component
         if (UseSmoothLook)
         {
             Quaternion target = hinge.Rotation;
-            hinge.Rotation = originalRot;
-            hinge.Rotation = Rot.Slerp(originalRot, target, Time.DeltaTime * SmoothLookSpeed);
+            hinge.Rotation = _originalRot;
+            hinge.Rotation = Rot.Slerp(_originalRot, target, Time.DeltaTime * SmoothLookSpeed);
         }
         return angle;
     }
@@ -86,10 +86,10 @@ public class JoystickVehicleControl : Component
 
     public virtual void CallJoystickEvents()
     {
-        if (HingeXTransform.IsAlive()) angleX = Signed(HingeXTransform.LocalEulerAngles.X);
-        if (HingeYTransform.IsAlive()) angleY = Signed(HingeYTransform.LocalEulerAngles.Y);
-        LeverPercentageX = (angleY - MinYAngle) / (MaxYAngle - MinYAngle) * 100f;
-        LeverPercentageY = (angleX - MinXAngle) / (MaxXAngle - MinXAngle) * 100f;
+        if (HingeXTransform.IsAlive()) _angleX = Signed(HingeXTransform.LocalEulerAngles.X);
+        if (HingeYTransform.IsAlive()) _angleY = Signed(HingeYTransform.LocalEulerAngles.Y);
+        LeverPercentageX = (_angleY - MinYAngle) / (MaxYAngle - MinYAngle) * 100f;
+        LeverPercentageY = (_angleX - MinXAngle) / (MaxXAngle - MinXAngle) * 100f;
         OnJoystickChange(LeverPercentageX, LeverPercentageY);
 
         LeverVector = JoystickVector.FromPercentages(LeverPercentageX, LeverPercentageY, DeadZone);

@@ -43,42 +43,43 @@ public class Lever : Component
     /// <summary>The last computed percentage.</summary>
     public float LeverPercentage;
 
+    // Kept: named by the component's settings; nothing draws editor aids, so nothing reads it.
     public bool ShowEditorGizmos = true;
     public BindableEvent? onLeverDown;
     public BindableEvent? onLeverUp;
     public FloatEvent? onLeverChange;
 
-    [DoNotCopy] private Grabbable? grab;
-    [DoNotCopy] private Rigidbody? rb;
-    [DoNotCopy] private HingeJoint? hingedJoint;
-    [DoNotCopy] private ConfigurableJoint? configJoint;
-    [DoNotCopy] private AudioSource? audioSource;
-    private bool switchedOn;
-    private Vector3 currentRotation;
-    private Quaternion grabOffset = Quaternion.Identity;
+    [DoNotCopy] private Grabbable? _grab;
+    [DoNotCopy] private Rigidbody? _rb;
+    [DoNotCopy] private HingeJoint? _hingedJoint;
+    [DoNotCopy] private ConfigurableJoint? _configJoint;
+    [DoNotCopy] private AudioSource? _audioSource;
+    private bool _switchedOn;
+    private Vector3 _currentRotation;
+    private Quaternion _grabOffset = Quaternion.Identity;
 
     // Identity cannot mark "no offset yet": an easing lever may be exactly where the hand points on its first step.
-    private bool grabOffsetTaken;
+    private bool _grabOffsetTaken;
 
     protected override void Awake() => Transform.LocalEulerAngles = new Vector3(InitialXRotation, 0f, 0f);
 
     protected override void Start()
     {
-        grab = GetComponent<Grabbable>();
-        rb = GetComponent<Rigidbody>();
-        hingedJoint = GetComponent<HingeJoint>();
-        configJoint = GetComponent<ConfigurableJoint>();
-        audioSource = GetComponent<AudioSource>();
-        if (audioSource == null && (SwitchOnSound != null || SwitchOffSound != null))
+        _grab = GetComponent<Grabbable>();
+        _rb = GetComponent<Rigidbody>();
+        _hingedJoint = GetComponent<HingeJoint>();
+        _configJoint = GetComponent<ConfigurableJoint>();
+        _audioSource = GetComponent<AudioSource>();
+        if (_audioSource == null && (SwitchOnSound != null || SwitchOffSound != null))
         {
-            audioSource = SceneObject.AddComponent<AudioSource>();
+            _audioSource = SceneObject.AddComponent<AudioSource>();
         }
     }
 
     protected override void FixedUpdate()
     {
-        bool held = grab.IsAlive() && grab.BeingHeld;
-        var grabber = held ? grab!.GetPrimaryGrabber() : null;
+        bool held = _grab.IsAlive() && _grab.BeingHeld;
+        var grabber = held ? _grab!.GetPrimaryGrabber() : null;
         if (held && grabber.IsAlive())
         {
             Quaternion before = Transform.Rotation;
@@ -87,13 +88,13 @@ public class Lever : Component
             Transform.LookAt(Transform.TransformPoint(local), Transform.Up);
             Quaternion looked = Transform.Rotation;
 
-            if (!grabOffsetTaken)
+            if (!_grabOffsetTaken)
             {
-                grabOffset = before * Rot.Inverse(looked);
-                grabOffsetTaken = true;
+                _grabOffset = before * Rot.Inverse(looked);
+                _grabOffsetTaken = true;
             }
 
-            Quaternion target = SnapToGrabber ? looked : looked * grabOffset;
+            Quaternion target = SnapToGrabber ? looked : looked * _grabOffset;
             if (UseSmoothLook)
             {
                 Transform.Rotation = Rot.Slerp(before, target, Time.FixedDeltaTime * SmoothLookSpeed);
@@ -107,7 +108,7 @@ public class Lever : Component
             return;
         }
 
-        if (grab.IsAlive() && ReturnToCenter && !AllowPhysicsForces)
+        if (_grab.IsAlive() && ReturnToCenter && !AllowPhysicsForces)
         {
             Transform.LocalRotation = Rot.Slerp(Transform.LocalRotation, Quaternion.Identity, Time.FixedDeltaTime * ReturnLookSpeed);
         }
@@ -115,12 +116,12 @@ public class Lever : Component
 
     protected override void Update()
     {
-        bool held = grab.IsAlive() && grab.BeingHeld;
-        if (rb.IsAlive()) rb.IsKinematic = !AllowPhysicsForces && !held;
+        bool held = _grab.IsAlive() && _grab.BeingHeld;
+        if (_rb.IsAlive()) _rb.IsKinematic = !AllowPhysicsForces && !held;
         if (!held)
         {
-            grabOffset = Quaternion.Identity;
-            grabOffsetTaken = false;
+            _grabOffset = Quaternion.Identity;
+            _grabOffsetTaken = false;
         }
 
         float angle = Mathf.Round(Transform.LocalEulerAngles.X);
@@ -129,10 +130,10 @@ public class Lever : Component
         LeverPercentage = GetAnglePercentage(angle);
         OnLeverChange(LeverPercentage);
 
-        if (LeverPercentage + SwitchTolerance > 99f && !switchedOn) OnLeverUp();
-        else if (LeverPercentage - SwitchTolerance < 1f && switchedOn) OnLeverDown();
+        if (LeverPercentage + SwitchTolerance > 99f && !_switchedOn) OnLeverUp();
+        else if (LeverPercentage - SwitchTolerance < 1f && _switchedOn) OnLeverDown();
 
-        currentRotation = Transform.LocalEulerAngles;
+        _currentRotation = Transform.LocalEulerAngles;
     }
 
     public virtual void OnLeverChange(float percentage) => onLeverChange?.Invoke(percentage);
@@ -141,7 +142,7 @@ public class Lever : Component
     {
         Play(SwitchOnSound);
         onLeverUp?.Invoke();
-        switchedOn = true;
+        _switchedOn = true;
         DropIfWanted();
     }
 
@@ -149,22 +150,22 @@ public class Lever : Component
     {
         Play(SwitchOffSound);
         onLeverDown?.Invoke();
-        switchedOn = false;
+        _switchedOn = false;
         DropIfWanted();
     }
 
     /// <summary>The throw of the lever in percent for a signed local x angle in degrees.</summary>
     public virtual float GetAnglePercentage(float currentAngle)
     {
-        if (hingedJoint.IsAlive())
+        if (_hingedJoint.IsAlive())
         {
-            var limits = hingedJoint.Limits;
+            var limits = _hingedJoint.Limits;
             return Mathf.Clamp((currentAngle - limits.Min) / (limits.Max - limits.Min) * 100f, 0f, 100f);
         }
-        if (configJoint.IsAlive())
+        if (_configJoint.IsAlive())
         {
             // The turn is an angle, so it is measured against the joint's angular limit, not its linear one.
-            return currentAngle / configJoint.HighAngularXLimit.Limit * 100f;
+            return currentAngle / _configJoint.HighAngularXLimit.Limit * 100f;
         }
         return 0f;
     }
@@ -188,18 +189,18 @@ public class Lever : Component
     private bool TryGetJointLimits(out float min, out float max)
     {
         min = max = 0f;
-        if (hingedJoint.IsAlive())
+        if (_hingedJoint.IsAlive())
         {
-            if (!hingedJoint.UseLimits) return false;
-            (min, max) = (hingedJoint.Limits.Min, hingedJoint.Limits.Max);
+            if (!_hingedJoint.UseLimits) return false;
+            (min, max) = (_hingedJoint.Limits.Min, _hingedJoint.Limits.Max);
             return true;
         }
-        if (configJoint.IsAlive())
+        if (_configJoint.IsAlive())
         {
-            if (configJoint.AngularXMotion == ConfigurableJointMotion.Free) return false;
-            if (configJoint.AngularXMotion == ConfigurableJointMotion.Limited)
+            if (_configJoint.AngularXMotion == ConfigurableJointMotion.Free) return false;
+            if (_configJoint.AngularXMotion == ConfigurableJointMotion.Limited)
             {
-                (min, max) = (configJoint.LowAngularXLimit.Limit, configJoint.HighAngularXLimit.Limit);
+                (min, max) = (_configJoint.LowAngularXLimit.Limit, _configJoint.HighAngularXLimit.Limit);
             }
             return true;
         }
@@ -208,13 +209,13 @@ public class Lever : Component
 
     private void DropIfWanted()
     {
-        if (DropLeverOnActivation && grab.IsAlive()) grab.DropItem(grab.GetPrimaryGrabber(), false, false);
+        if (DropLeverOnActivation && _grab.IsAlive()) _grab.DropItem(_grab.GetPrimaryGrabber(), false, false);
     }
 
     private void Play(AudioClip? clip)
     {
-        if (clip == null || !audioSource.IsAlive()) return;
-        audioSource.Clip = clip;
-        audioSource.Play();
+        if (clip == null || !_audioSource.IsAlive()) return;
+        _audioSource.Clip = clip;
+        _audioSource.Play();
     }
 }

@@ -8,10 +8,10 @@ public class Slider : Component
 {
     public FloatEvent? onSliderChange;
 
-    private float minimumXPosition = -0.15f;
-    private float maximumXPosition = 0.15f;
-    private float totalDistance;
-    private float lastSliderPercentage;
+    private float _minimumXPosition = -0.15f;
+    private float _maximumXPosition = 0.15f;
+    private float _totalDistance;
+    private float _lastSliderPercentage;
 
     /// <summary>The percentage of the last frame.</summary>
     public float SlidePercentage { get; private set; }
@@ -21,18 +21,18 @@ public class Slider : Component
         var joint = GetComponent<ConfigurableJoint>();
         if (joint != null)
         {
-            minimumXPosition = -joint.LinearLimit.Limit;
-            maximumXPosition = joint.LinearLimit.Limit;
+            _minimumXPosition = -joint.LinearLimit.Limit;
+            _maximumXPosition = joint.LinearLimit.Limit;
         }
-        totalDistance = maximumXPosition - minimumXPosition;
+        _totalDistance = _maximumXPosition - _minimumXPosition;
     }
 
     protected override void Update()
     {
         // Adding zero turns the ceiling's -0 at the lower end into a plain 0.
-        float percentage = MathF.Ceiling((maximumXPosition + (Transform.LocalPosition.X - 0.001f)) / totalDistance * 100f) + 0f;
-        if (percentage != lastSliderPercentage) OnSliderChange(percentage);
-        lastSliderPercentage = percentage;
+        float percentage = MathF.Ceiling((_maximumXPosition + (Transform.LocalPosition.X - 0.001f)) / _totalDistance * 100f) + 0f;
+        if (percentage != _lastSliderPercentage) OnSliderChange(percentage);
+        _lastSliderPercentage = percentage;
         SlidePercentage = percentage;
     }
 

@@ -12,19 +12,19 @@ public class SlidingDoorMover : Component
     /// <summary>Local x of the fully open panel.</summary>
     public float OpenXValue = -1f;
 
-    private float targetXPosition;
-    private float currentXPosition;
+    private float _targetXPosition;
+    private float _currentXPosition;
 
     // The panel starts and stays where the scene put it until a target is set.
-    protected override void Start() => targetXPosition = currentXPosition = Transform.LocalPosition.X;
+    protected override void Start() => _targetXPosition = _currentXPosition = Transform.LocalPosition.X;
 
     protected override void Update()
     {
-        currentXPosition += (targetXPosition - currentXPosition) * Mathf.Clamp01(Time.DeltaTime * DoorSpeed);
+        _currentXPosition += (_targetXPosition - _currentXPosition) * Mathf.Clamp01(Time.DeltaTime * DoorSpeed);
         var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(currentXPosition, p.Y, p.Z);
+        Transform.LocalPosition = new Vector3(_currentXPosition, p.Y, p.Z);
     }
 
     /// <summary>Sets the target to that fraction of the open position.</summary>
-    public void SetTargetPosition(float fraction) => targetXPosition = OpenXValue * fraction;
+    public void SetTargetPosition(float fraction) => _targetXPosition = OpenXValue * fraction;
 }

@@ -29,19 +29,20 @@ public class SteeringWheel : GrabbableEvents
     public FloatEvent? onAngleChange;
     /// <summary>Raised every frame with the value from -1 to 1.</summary>
     public FloatEvent? onValueChange;
+    // Kept: named by the component's settings; nothing draws editor aids, so nothing reads it.
     public bool ShowEditorGizmos = true;
 
-    private Vector3 currentVectorRight;
-    private Vector3 previousVectorRight;
-    private Vector3 currentVectorLeft;
-    private Vector3 previousVectorLeft;
-    private float rawAngle;
-    private float previousRawAngle;
-    private float targetAngle;
+    private Vector3 _currentVectorRight;
+    private Vector3 _previousVectorRight;
+    private Vector3 _currentVectorLeft;
+    private Vector3 _previousVectorLeft;
+    private float _rawAngle;
+    private float _previousRawAngle;
+    private float _targetAngle;
 
-    public float Angle => Math.Clamp(targetAngle, MinAngle, Math.Max(MinAngle, MaxAngle));
+    public float Angle => Math.Clamp(_targetAngle, MinAngle, Math.Max(MinAngle, MaxAngle));
     public float AngleInverted => -Angle;
-    public float RawAngle => rawAngle;
+    public float RawAngle => _rawAngle;
     public float ScaleValue => GetScaledValue(Angle, MinAngle, MaxAngle);
     public float ScaleValueInverted => -ScaleValue;
 
@@ -66,7 +67,7 @@ public class SteeringWheel : GrabbableEvents
         ApplyAngleToSteeringWheel(Angle);
         CallEvents();
         UpdatePreviewText();
-        UpdatePreviousAngle(rawAngle);
+        UpdatePreviousAngle(_rawAngle);
     }
 
     public override void OnGrab(Grabber grabber)
@@ -75,12 +76,12 @@ public class SteeringWheel : GrabbableEvents
         var left = SecondaryGrabber;
         if (grabber == left && left.IsAlive())
         {
-            previousVectorLeft = HandVector(left);
+            _previousVectorLeft = HandVector(left);
         }
         else
         {
             var right = PrimaryGrabber;
-            if (right.IsAlive()) previousVectorRight = HandVector(right);
+            if (right.IsAlive()) _previousVectorRight = HandVector(right);
         }
     }
 
@@ -98,7 +99,7 @@ public class SteeringWheel : GrabbableEvents
 
     public virtual void CallEvents()
     {
-        if (rawAngle != previousRawAngle) onAngleChange?.Invoke(rawAngle);
+        if (_rawAngle != _previousRawAngle) onAngleChange?.Invoke(_rawAngle);
         onValueChange?.Invoke(GetScaledValue(Angle, MinAngle, MaxAngle));
     }
 
@@ -112,14 +113,14 @@ public class SteeringWheel : GrabbableEvents
     public virtual void ReturnToCenterAngle()
     {
         float step = Time.DeltaTime * ReturnToCenterSpeed;
-        if (targetAngle > 0f) targetAngle = MathF.Max(0f, targetAngle - step);
-        else if (targetAngle < 0f) targetAngle = MathF.Min(0f, targetAngle + step);
+        if (_targetAngle > 0f) _targetAngle = MathF.Max(0f, _targetAngle - step);
+        else if (_targetAngle < 0f) _targetAngle = MathF.Min(0f, _targetAngle + step);
 
-        if (targetAngle > -ReturnSnap && targetAngle < ReturnSnap) targetAngle = 0f;
-        rawAngle = targetAngle;
+        if (_targetAngle > -ReturnSnap && _targetAngle < ReturnSnap) _targetAngle = 0f;
+        _rawAngle = _targetAngle;
     }
 
-    public virtual void UpdatePreviousAngle(float angle) => previousRawAngle = angle;
+    public virtual void UpdatePreviousAngle(float angle) => _previousRawAngle = angle;
 
     public virtual void UpdateAngleCalculations()
     {
@@ -129,33 +130,33 @@ public class SteeringWheel : GrabbableEvents
         var right = PrimaryGrabber;
         if (right.IsAlive())
         {
-            currentVectorRight = HandVector(right);
-            change += RelativeAngle(currentVectorRight, previousVectorRight);
-            previousVectorRight = currentVectorRight;
+            _currentVectorRight = HandVector(right);
+            change += RelativeAngle(_currentVectorRight, _previousVectorRight);
+            _previousVectorRight = _currentVectorRight;
             hands++;
         }
 
         var left = SecondaryGrabber;
         if (AllowTwoHanded && left.IsAlive())
         {
-            currentVectorLeft = HandVector(left);
-            change += RelativeAngle(currentVectorLeft, previousVectorLeft);
-            previousVectorLeft = currentVectorLeft;
+            _currentVectorLeft = HandVector(left);
+            change += RelativeAngle(_currentVectorLeft, _previousVectorLeft);
+            _previousVectorLeft = _currentVectorLeft;
             hands++;
         }
 
         // Two hands share the turn; a single turning hand counts in full.
         if (hands == 2) change *= 0.5f;
 
-        rawAngle -= change;
+        _rawAngle -= change;
 
-        if (RotationSpeed == 0f) targetAngle = rawAngle;
-        else targetAngle += (rawAngle - targetAngle) * Math.Clamp(Time.DeltaTime * RotationSpeed, 0f, 1f);
+        if (RotationSpeed == 0f) _targetAngle = _rawAngle;
+        else _targetAngle += (_rawAngle - _targetAngle) * Math.Clamp(Time.DeltaTime * RotationSpeed, 0f, 1f);
 
         if (MinAngle != 0f && MaxAngle != 0f)
         {
-            rawAngle = Math.Clamp(rawAngle, MinAngle, Math.Max(MinAngle, MaxAngle));
-            targetAngle = Math.Clamp(targetAngle, MinAngle, Math.Max(MinAngle, MaxAngle));
+            _rawAngle = Math.Clamp(_rawAngle, MinAngle, Math.Max(MinAngle, MaxAngle));
+            _targetAngle = Math.Clamp(_targetAngle, MinAngle, Math.Max(MinAngle, MaxAngle));
         }
     }
 

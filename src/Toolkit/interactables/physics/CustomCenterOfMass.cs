@@ -11,19 +11,20 @@ public class CustomCenterOfMass : Component
 
     /// <summary>When set, its local position is the centre of mass.</summary>
     public Transform? CenterOfMassTransform;
+    // Kept: named by the component's settings; nothing draws editor aids, so nothing reads it.
     public bool ShowGizmo = true;
 
-    [DoNotCopy] private Rigidbody? rigid;
+    [DoNotCopy] private Rigidbody? _rigid;
 
     protected override void Start()
     {
-        rigid = GetComponent<Rigidbody>();
+        _rigid = GetComponent<Rigidbody>();
         SetCenterOfMass(GetCenterOfMass());
     }
 
     public virtual void SetCenterOfMass(Vector3 center)
     {
-        if (rigid.IsAlive()) rigid.CenterOfMass = center;
+        if (_rigid.IsAlive()) _rigid.CenterOfMass = center;
     }
 
     public virtual Vector3 GetCenterOfMass() => CenterOfMassTransform.IsAlive() ? CenterOfMassTransform.LocalPosition : CenterOfMass;

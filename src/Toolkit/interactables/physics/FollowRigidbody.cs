@@ -8,12 +8,12 @@ public class FollowRigidbody : Component
 {
     public Transform? FollowTransform;
 
-    [DoNotCopy] private Rigidbody? rigid;
+    [DoNotCopy] private Rigidbody? _rigid;
 
-    protected override void Start() => rigid = GetComponent<Rigidbody>();
+    protected override void Start() => _rigid = GetComponent<Rigidbody>();
 
     protected override void FixedUpdate()
     {
-        if (rigid.IsAlive() && FollowTransform.IsAlive()) rigid.MovePosition(FollowTransform.Position);
+        if (_rigid.IsAlive() && FollowTransform.IsAlive()) _rigid.MovePosition(FollowTransform.Position);
     }
 }

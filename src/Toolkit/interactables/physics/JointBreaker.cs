@@ -16,27 +16,27 @@ public class JointBreaker : Component
     /// <summary>Raised once, with the hand that held the object when it broke.</summary>
     public GrabberEvent? OnBreakEvent;
 
-    [DoNotCopy] private Joint? joint;
-    private Vector3 startPos;
-    private bool broken;
+    [DoNotCopy] private Joint? _joint;
+    private Vector3 _startPos;
+    private bool _broken;
 
     protected override void Start()
     {
-        startPos = Transform.LocalPosition;
-        joint = GetComponent<Joint>();
+        _startPos = Transform.LocalPosition;
+        _joint = GetComponent<Joint>();
     }
 
     protected override void Update()
     {
-        JointDistance = Vector3.Distance(Transform.LocalPosition, startPos);
-        if (!broken && JointDistance > BreakDistance) BreakJoint();
+        JointDistance = Vector3.Distance(Transform.LocalPosition, _startPos);
+        if (!_broken && JointDistance > BreakDistance) BreakJoint();
     }
 
     private void BreakJoint()
     {
-        if (DestroyJointOnBreak && joint.IsAlive()) Destroy(joint);
+        if (DestroyJointOnBreak && _joint.IsAlive()) Destroy(_joint);
         // A break is a break whether or not a hand was there to hear of it; otherwise a later grab would report it.
-        broken = true;
+        _broken = true;
         var grabber = GetComponent<Grabbable>()?.GetPrimaryGrabber();
         if (OnBreakEvent != null && grabber.IsAlive()) OnBreakEvent.Invoke(grabber);
     }

@@ -16,18 +16,18 @@ public class JointHelper : Component
     public bool LockYRotation;
     public bool LockZRotation;
 
-    private Vector3 initialPosition;
-    private Vector3 initialRotation;
-    private Vector3 initialScale;
-    private Vector3 currentPosition;
-    private Vector3 currentRotation;
-    private Vector3 currentScale;
+    private Vector3 _initialPosition;
+    private Vector3 _initialRotation;
+    private Vector3 _initialScale;
+    private Vector3 _currentPosition;
+    private Vector3 _currentRotation;
+    private Vector3 _currentScale;
 
     protected override void Start()
     {
-        initialPosition = Transform.LocalPosition;
-        initialRotation = Transform.LocalEulerAngles;
-        initialScale = Transform.LocalScale;
+        _initialPosition = Transform.LocalPosition;
+        _initialRotation = Transform.LocalEulerAngles;
+        _initialScale = Transform.LocalScale;
     }
 
     protected override void FixedUpdate() => LockJoint();
@@ -38,18 +38,18 @@ public class JointHelper : Component
     {
         if (LockXPosition || LockYPosition || LockZPosition)
         {
-            currentPosition = Transform.LocalPosition;
-            Transform.LocalPosition = Pick(initialPosition, currentPosition, LockXPosition, LockYPosition, LockZPosition);
+            _currentPosition = Transform.LocalPosition;
+            Transform.LocalPosition = Pick(_initialPosition, _currentPosition, LockXPosition, LockYPosition, LockZPosition);
         }
         if (LockXScale || LockYScale || LockZScale)
         {
-            currentScale = Transform.LocalScale;
-            Transform.LocalScale = Pick(initialScale, currentScale, LockXScale, LockYScale, LockZScale);
+            _currentScale = Transform.LocalScale;
+            Transform.LocalScale = Pick(_initialScale, _currentScale, LockXScale, LockYScale, LockZScale);
         }
         if (LockXRotation || LockYRotation || LockZRotation)
         {
-            currentRotation = Transform.LocalEulerAngles;
-            Transform.LocalEulerAngles = Pick(initialRotation, currentRotation, LockXRotation, LockYRotation, LockZRotation);
+            _currentRotation = Transform.LocalEulerAngles;
+            Transform.LocalEulerAngles = Pick(_initialRotation, _currentRotation, LockXRotation, LockYRotation, LockZRotation);
         }
     }
 

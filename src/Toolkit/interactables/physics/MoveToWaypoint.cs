@@ -22,31 +22,31 @@ public class MoveToWaypoint : Component
     public bool MoveInUpdate = true;
     public bool MoveInFixedUpdate = true;
 
-    private bool moving;
-    private float delayTimer;
-    private Vector3 previousPosition;
-    [DoNotCopy] private Rigidbody? rigid;
+    private bool _moving;
+    private float _delayTimer;
+    private Vector3 _previousPosition;
+    [DoNotCopy] private Rigidbody? _rigid;
 
     protected override void Start()
     {
-        rigid = GetComponent<Rigidbody>();
-        if (rigid.IsAlive()) rigid.IsKinematic = true;
-        previousPosition = Transform.Position;
+        _rigid = GetComponent<Rigidbody>();
+        if (_rigid.IsAlive()) _rigid.IsKinematic = true;
+        _previousPosition = Transform.Position;
     }
 
     protected override void Update()
     {
-        if (!moving)
+        if (!_moving)
         {
-            delayTimer += Time.DeltaTime;
-            if (StartDelay <= delayTimer) moving = true;
+            _delayTimer += Time.DeltaTime;
+            if (StartDelay <= _delayTimer) _moving = true;
         }
 
         // With both flags on, only the physics step moves the body, so the speed does not depend on the frame rate.
         if (MoveInUpdate && !MoveInFixedUpdate) MovementPass(Time.DeltaTime);
 
-        PositionDifference = Transform.Position - previousPosition;
-        previousPosition = Transform.Position;
+        PositionDifference = Transform.Position - _previousPosition;
+        _previousPosition = Transform.Position;
     }
 
     protected override void FixedUpdate()
@@ -56,23 +56,23 @@ public class MoveToWaypoint : Component
 
     private void MovementPass(float t)
     {
-        if (!IsActive || ReachedDestination || !moving || !Destination.IsAlive()) return;
+        if (!IsActive || ReachedDestination || !_moving || !Destination.IsAlive()) return;
 
-        Vector3 from = rigid.IsAlive() ? rigid.Position : Transform.Position;
+        Vector3 from = _rigid.IsAlive() ? _rigid.Position : Transform.Position;
         Vector3 to = Destination.Transform.Position;
         Vector3 offset = to - from;
         float distance = offset.Length();
         Vector3 direction = distance < 0.00001f ? Vector3.Zero : offset / distance;
         // Never step past the waypoint: a long step would jump over the arrival window and swing back and forth.
         Vector3 next = from + direction * MathF.Min(MovementSpeed * t, distance);
-        if (rigid.IsAlive()) rigid.MovePosition(next);
+        if (_rigid.IsAlive()) _rigid.MovePosition(next);
         else Transform.Position = next;
 
         if (Vector3.Distance(next, to) <= ArrivalDistance)
         {
             ReachedDestination = true;
-            moving = false;
-            delayTimer = 0f;
+            _moving = false;
+            _delayTimer = 0f;
             if (Destination.Destination.IsAlive())
             {
                 Destination = Destination.Destination;

@@ -22,6 +22,7 @@ public class PunctureCollider : Component
 
     /// <summary>Pulled out farther than this, it comes free; 0: never.</summary>
     public float BreakDistance = 0.2f;
+    // Kept: named by the component's settings; nothing reads it yet.
     public List<Collider> PunctureColliders = new();
     public bool HasPunctured;
     public SceneObject? PuncturedObject;
@@ -29,29 +30,30 @@ public class PunctureCollider : Component
     /// <summary>How far it has been pulled out of where the joint holds it, along its up axis; negative: pushed deeper.</summary>
     public float PunctureValue;
 
+    // Kept: named by the component's settings; written, but nothing reads it yet.
     /// <summary>Distance of the puncture joint's target position from the joint object, written every physics step.</summary>
     public float TargetDistance;
 
-    [DoNotCopy] private Collider? col;
-    [DoNotCopy] private Collider? striker;
-    [DoNotCopy] private Collider[] ownColliders = Array.Empty<Collider>();
-    [DoNotCopy] private Rigidbody? rigid;
-    [DoNotCopy] private Grabbable? thisGrabbable;
-    [DoNotCopy] private SceneObject? jointHelper;
-    [DoNotCopy] private Rigidbody? jointHelperRigid;
-    [DoNotCopy] private ConfigurableJoint? jointHelperJoint;
-    [DoNotCopy] private FixedJoint? fixedJoint;
-    private float previousPunctureValue;
-    private float yPuncture;
-    private float yPunctureMin;
-    private float yPunctureMax;
+    [DoNotCopy] private Collider? _col;
+    [DoNotCopy] private Collider? _striker;
+    [DoNotCopy] private Collider[] _ownColliders = Array.Empty<Collider>();
+    [DoNotCopy] private Rigidbody? _rigid;
+    [DoNotCopy] private Grabbable? _thisGrabbable;
+    [DoNotCopy] private SceneObject? _jointHelper;
+    [DoNotCopy] private Rigidbody? _jointHelperRigid;
+    [DoNotCopy] private ConfigurableJoint? _jointHelperJoint;
+    [DoNotCopy] private FixedJoint? _fixedJoint;
+    private float _previousPunctureValue;
+    private float _yPuncture;
+    private float _yPunctureMin;
+    private float _yPunctureMax;
 
     protected override void Start()
     {
-        col = GetComponent<Collider>();
-        rigid = col.IsAlive() ? col.AttachedRigidbody : GetComponent<Rigidbody>();
-        ownColliders = GetComponentsInChildren<Collider>();
-        thisGrabbable = GetComponent<Grabbable>();
+        _col = GetComponent<Collider>();
+        _rigid = _col.IsAlive() ? _col.AttachedRigidbody : GetComponent<Rigidbody>();
+        _ownColliders = GetComponentsInChildren<Collider>();
+        _thisGrabbable = GetComponent<Grabbable>();
     }
 
     protected override void FixedUpdate()
@@ -61,9 +63,9 @@ public class PunctureCollider : Component
         CheckPunctureRelease();
         AdjustJointMass();
         ApplyResistanceForce();
-        if (jointHelperJoint.IsAlive() && jointHelper.IsAlive())
+        if (_jointHelperJoint.IsAlive() && _jointHelper.IsAlive())
         {
-            TargetDistance = Vector3.Distance(jointHelperJoint.TargetPosition, jointHelper.Transform.Position);
+            TargetDistance = Vector3.Distance(_jointHelperJoint.TargetPosition, _jointHelper.Transform.Position);
         }
     }
 
@@ -79,15 +81,15 @@ public class PunctureCollider : Component
 
     public virtual void UpdatePunctureValue()
     {
-        if (!HasPunctured || !PuncturedObject.IsAlive() || !jointHelper.IsAlive() || !jointHelperJoint.IsAlive())
+        if (!HasPunctured || !PuncturedObject.IsAlive() || !_jointHelper.IsAlive() || !_jointHelperJoint.IsAlive())
         {
             PunctureValue = 0f;
             return;
         }
         // The joint object is welded to the struck body, so measuring between those two would always read zero:
         // what moves is this object, away from the point the joint holds it at.
-        Vector3 held = jointHelper.Transform.TransformPoint(jointHelperJoint.Anchor);
-        Vector3 point = Transform.TransformPoint(jointHelperJoint.ConnectedAnchor);
+        Vector3 held = _jointHelper.Transform.TransformPoint(_jointHelperJoint.Anchor);
+        Vector3 point = Transform.TransformPoint(_jointHelperJoint.ConnectedAnchor);
         PunctureValue = Vector3.Dot(held - point, Transform.Up);
         if (MathF.Abs(PunctureValue) < 0.0001f) PunctureValue = 0f;
 
@@ -97,57 +99,57 @@ public class PunctureCollider : Component
 
     public virtual void DoPuncture(Collider? colliderHit, Vector3 connectPosition)
     {
-        if (!colliderHit.IsAlive() || !colliderHit.AttachedRigidbody.IsAlive() || !rigid.IsAlive()) return;
-        striker = colliderHit;
+        if (!colliderHit.IsAlive() || !colliderHit.AttachedRigidbody.IsAlive() || !_rigid.IsAlive()) return;
+        _striker = colliderHit;
         PuncturedObject = colliderHit.AttachedRigidbody.SceneObject;
 
-        foreach (var c in ownColliders)
-            if (c.IsAlive()) Physics.IgnoreCollision(c, striker);
+        foreach (var c in _ownColliders)
+            if (c.IsAlive()) Physics.IgnoreCollision(c, _striker);
 
-        if (!jointHelper.IsAlive())
+        if (!_jointHelper.IsAlive())
         {
-            jointHelper = new SceneObject(JointHelperName);
-            jointHelper.Transform.SetPositionAndRotation(PuncturedObject.Transform.Position, Transform.Rotation);
-            jointHelperRigid = jointHelper.AddComponent<Rigidbody>();
-            jointHelperJoint = jointHelper.AddComponent<ConfigurableJoint>();
-            jointHelperJoint.ConnectedBody = rigid;
-            jointHelperJoint.XMotion = ConfigurableJointMotion.Locked;
-            jointHelperJoint.YMotion = ConfigurableJointMotion.Limited;
-            jointHelperJoint.ZMotion = ConfigurableJointMotion.Locked;
-            jointHelperJoint.AngularXMotion = ConfigurableJointMotion.Locked;
-            jointHelperJoint.AngularYMotion = ConfigurableJointMotion.Locked;
-            jointHelperJoint.AngularZMotion = ConfigurableJointMotion.Locked;
+            _jointHelper = new SceneObject(JointHelperName);
+            _jointHelper.Transform.SetPositionAndRotation(PuncturedObject.Transform.Position, Transform.Rotation);
+            _jointHelperRigid = _jointHelper.AddComponent<Rigidbody>();
+            _jointHelperJoint = _jointHelper.AddComponent<ConfigurableJoint>();
+            _jointHelperJoint.ConnectedBody = _rigid;
+            _jointHelperJoint.XMotion = ConfigurableJointMotion.Locked;
+            _jointHelperJoint.YMotion = ConfigurableJointMotion.Limited;
+            _jointHelperJoint.ZMotion = ConfigurableJointMotion.Locked;
+            _jointHelperJoint.AngularXMotion = ConfigurableJointMotion.Locked;
+            _jointHelperJoint.AngularYMotion = ConfigurableJointMotion.Locked;
+            _jointHelperJoint.AngularZMotion = ConfigurableJointMotion.Locked;
             // What the automatic anchor would be; taken now because the joint only computes it when it is built.
-            jointHelperJoint.ConnectedAnchor = Transform.InverseTransformPoint(jointHelper.Transform.TransformPoint(jointHelperJoint.Anchor));
-            jointHelperJoint.AutoConfigureConnectedAnchor = true;
+            _jointHelperJoint.ConnectedAnchor = Transform.InverseTransformPoint(_jointHelper.Transform.TransformPoint(_jointHelperJoint.Anchor));
+            _jointHelperJoint.AutoConfigureConnectedAnchor = true;
 
-            yPuncture = jointHelperJoint.ConnectedAnchor.Y;
-            yPunctureMin = yPuncture - MinPenetration;
-            yPunctureMax = yPuncture - MaxPenetration;
+            _yPuncture = _jointHelperJoint.ConnectedAnchor.Y;
+            _yPunctureMin = _yPuncture - MinPenetration;
+            _yPunctureMax = _yPuncture - MaxPenetration;
             SetPenetration(MinPenetration);
         }
 
-        fixedJoint = PuncturedObject.AddComponent<FixedJoint>();
-        fixedJoint.ConnectedBody = jointHelperRigid;
+        _fixedJoint = PuncturedObject.AddComponent<FixedJoint>();
+        _fixedJoint.ConnectedBody = _jointHelperRigid;
         HasPunctured = true;
     }
 
     /// <summary>Sets how deep the object sits, held within its minimum and maximum depth.</summary>
     public void SetPenetration(float penetrationAmount)
     {
-        if (!jointHelperJoint.IsAlive()) return;
-        float y = yPuncture - Mathf.Clamp(penetrationAmount, MinPenetration, MaxPenetration);
-        jointHelperJoint.AutoConfigureConnectedAnchor = false;
-        var a = jointHelperJoint.ConnectedAnchor;
-        jointHelperJoint.ConnectedAnchor = new Vector3(a.X, y, a.Z);
+        if (!_jointHelperJoint.IsAlive()) return;
+        float y = _yPuncture - Mathf.Clamp(penetrationAmount, MinPenetration, MaxPenetration);
+        _jointHelperJoint.AutoConfigureConnectedAnchor = false;
+        var a = _jointHelperJoint.ConnectedAnchor;
+        _jointHelperJoint.ConnectedAnchor = new Vector3(a.X, y, a.Z);
     }
 
     public virtual void AdjustJointMass()
     {
-        if (!thisGrabbable.IsAlive() || !jointHelperJoint.IsAlive()) return;
-        bool heldInPlace = HasPunctured && thisGrabbable.BeingHeld;
-        jointHelperJoint.MassScale = 1f;
-        jointHelperJoint.ConnectedMassScale = heldInPlace ? 0.0001f : 1f;
+        if (!_thisGrabbable.IsAlive() || !_jointHelperJoint.IsAlive()) return;
+        bool heldInPlace = HasPunctured && _thisGrabbable.BeingHeld;
+        _jointHelperJoint.MassScale = 1f;
+        _jointHelperJoint.ConnectedMassScale = heldInPlace ? 0.0001f : 1f;
     }
 
     public virtual void MovePunctureUp() => MoveAnchor(Time.FixedDeltaTime);
@@ -156,15 +158,15 @@ public class PunctureCollider : Component
 
     private void MoveAnchor(float metres)
     {
-        if (!jointHelperJoint.IsAlive()) return;
-        jointHelperJoint.AutoConfigureConnectedAnchor = false;
-        var a = jointHelperJoint.ConnectedAnchor;
-        jointHelperJoint.ConnectedAnchor = new Vector3(a.X, Mathf.Clamp(a.Y + metres, yPunctureMax, yPunctureMin), a.Z);
+        if (!_jointHelperJoint.IsAlive()) return;
+        _jointHelperJoint.AutoConfigureConnectedAnchor = false;
+        var a = _jointHelperJoint.ConnectedAnchor;
+        _jointHelperJoint.ConnectedAnchor = new Vector3(a.X, Mathf.Clamp(a.Y + metres, _yPunctureMax, _yPunctureMin), a.Z);
     }
 
     public virtual void CheckBreakDistance()
     {
-        if (BreakDistance != 0f && HasPunctured && PuncturedObject.IsAlive() && jointHelper.IsAlive() && PunctureValue > BreakDistance)
+        if (BreakDistance != 0f && HasPunctured && PuncturedObject.IsAlive() && _jointHelper.IsAlive() && PunctureValue > BreakDistance)
         {
             ReleasePuncture();
         }
@@ -181,20 +183,20 @@ public class PunctureCollider : Component
     {
         if (!HasPunctured)
         {
-            previousPunctureValue = 0f;
+            _previousPunctureValue = 0f;
             return;
         }
-        if (thisGrabbable.IsAlive() && thisGrabbable.BeingHeld && rigid.IsAlive())
+        if (_thisGrabbable.IsAlive() && _thisGrabbable.BeingHeld && _rigid.IsAlive())
         {
-            float difference = previousPunctureValue - PunctureValue;
-            if (difference != 0f && MathF.Abs(difference) > 0.0001f) rigid.AddRelativeForce(rigid.Transform.Up * difference, ForceMode.VelocityChange);
+            float difference = _previousPunctureValue - PunctureValue;
+            if (difference != 0f && MathF.Abs(difference) > 0.0001f) _rigid.AddRelativeForce(_rigid.Transform.Up * difference, ForceMode.VelocityChange);
         }
-        previousPunctureValue = PunctureValue;
+        _previousPunctureValue = PunctureValue;
     }
 
     public virtual void CheckPunctureRelease()
     {
-        if (HasPunctured && (!PuncturedObject.IsAlive() || !jointHelper.IsAlive())) ReleasePuncture();
+        if (HasPunctured && (!PuncturedObject.IsAlive() || !_jointHelper.IsAlive())) ReleasePuncture();
     }
 
     /// <summary>Frees the object; safe after the struck body or the joint object has gone.</summary>
@@ -202,21 +204,21 @@ public class PunctureCollider : Component
     {
         if (HasPunctured)
         {
-            if (striker.IsAlive())
-                foreach (var c in ownColliders)
-                    if (c.IsAlive()) Physics.IgnoreCollision(c, striker, false);
-            if (jointHelperJoint.IsAlive()) jointHelperJoint.ConnectedBody = null;
-            if (jointHelper.IsAlive()) Destroy(jointHelper);
-            if (fixedJoint.IsAlive())
+            if (_striker.IsAlive())
+                foreach (var c in _ownColliders)
+                    if (c.IsAlive()) Physics.IgnoreCollision(c, _striker, false);
+            if (_jointHelperJoint.IsAlive()) _jointHelperJoint.ConnectedBody = null;
+            if (_jointHelper.IsAlive()) Destroy(_jointHelper);
+            if (_fixedJoint.IsAlive())
             {
-                fixedJoint.ConnectedBody = null;
-                Destroy(fixedJoint);
+                _fixedJoint.ConnectedBody = null;
+                Destroy(_fixedJoint);
             }
         }
-        jointHelper = null;
-        jointHelperRigid = null;
-        jointHelperJoint = null;
-        fixedJoint = null;
+        _jointHelper = null;
+        _jointHelperRigid = null;
+        _jointHelperJoint = null;
+        _fixedJoint = null;
         PuncturedObject = null;
         HasPunctured = false;
     }

@@ -19,28 +19,28 @@ public class CollisionSound : Component
     public bool RecentlyPlayedSound;
     public float LastRelativeVelocity;
 
-    [DoNotCopy] private AudioSource? audioSource;
-    private float startTime;
-    [DoNotCopy] private Collider? col;
-    [DoNotCopy] private Grabbable? grab;
-    [DoNotCopy] private Routine? resetRoutine;
+    [DoNotCopy] private AudioSource? _audioSource;
+    private float _startTime;
+    [DoNotCopy] private Collider? _col;
+    [DoNotCopy] private Grabbable? _grab;
+    [DoNotCopy] private Routine? _resetRoutine;
 
     protected override void Start()
     {
-        audioSource = GetComponent<AudioSource>();
-        if (!audioSource.IsAlive())
+        _audioSource = GetComponent<AudioSource>();
+        if (!_audioSource.IsAlive())
         {
-            audioSource = SceneObject.AddComponent<AudioSource>();
-            audioSource.SpatialBlend = 1f;
+            _audioSource = SceneObject.AddComponent<AudioSource>();
+            _audioSource.SpatialBlend = 1f;
         }
-        startTime = Time.GameTime;
-        col = GetComponent<Collider>();
-        grab = GetComponent<Grabbable>();
+        _startTime = Time.GameTime;
+        _col = GetComponent<Collider>();
+        _grab = GetComponent<Grabbable>();
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (Time.GameTime - startTime < StartQuietTime || !col.IsAlive() || !col.Enabled) return;
+        if (Time.GameTime - _startTime < StartQuietTime || !_col.IsAlive() || !_col.Enabled) return;
 
         var otherSound = collision.Collider.SceneObject.GetComponent<CollisionSound>();
         bool otherSounding = otherSound.IsAlive() && otherSound.RecentlyPlayedSound && otherSound.CollisionAudio == CollisionAudio;
@@ -48,30 +48,30 @@ public class CollisionSound : Component
         float speed = collision.RelativeVelocity.Length();
         float volume = Math.Clamp(speed / 10f, MinimumVolume, MaximumVolume);
         bool sounds = speed > 0.1f;
-        if (!sounds && grab.IsAlive() && grab.BeingHeld)
+        if (!sounds && _grab.IsAlive() && _grab.BeingHeld)
         {
             sounds = true;
             volume = 0.1f;
         }
 
-        if (otherSounding || !sounds || !audioSource.IsAlive() || CollisionAudio == null) return;
+        if (otherSounding || !sounds || !_audioSource.IsAlive() || CollisionAudio == null) return;
 
         LastRelativeVelocity = speed;
-        if (audioSource.IsPlaying) audioSource.Stop();
-        audioSource.Clip = CollisionAudio;
-        audioSource.Pitch = Time.TimeScale;
-        audioSource.Volume = volume;
-        audioSource.Play();
+        if (_audioSource.IsPlaying) _audioSource.Stop();
+        _audioSource.Clip = CollisionAudio;
+        _audioSource.Pitch = Time.TimeScale;
+        _audioSource.Volume = volume;
+        _audioSource.Play();
         RecentlyPlayedSound = true;
         // One timer: an older one must not clear the flag during a newer play.
-        if (resetRoutine != null) StopRoutine(resetRoutine);
-        resetRoutine = StartRoutine(ResetRecentlyPlayed());
+        if (_resetRoutine != null) StopRoutine(_resetRoutine);
+        _resetRoutine = StartRoutine(ResetRecentlyPlayed());
     }
 
     private System.Collections.IEnumerator ResetRecentlyPlayed()
     {
         yield return new WaitForSeconds(RecentlyPlayedTime);
         RecentlyPlayedSound = false;
-        resetRoutine = null;
+        _resetRoutine = null;
     }
 }

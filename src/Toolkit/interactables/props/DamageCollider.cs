@@ -18,12 +18,12 @@ public class DamageCollider : Component
     public bool TakeCollisionDamage;
     public float CollisionDamage = 5f;
 
-    [DoNotCopy] private Damageable? thisDamageable;
+    [DoNotCopy] private Damageable? _thisDamageable;
 
     protected override void Start()
     {
         if (!ColliderRigidbody.IsAlive()) ColliderRigidbody = GetComponent<Rigidbody>();
-        thisDamageable = GetComponent<Damageable>();
+        _thisDamageable = GetComponent<Damageable>();
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -43,8 +43,8 @@ public class DamageCollider : Component
         SceneObject receiver = other;
         if (!target.IsAlive())
         {
-            if (!TakeCollisionDamage || !thisDamageable.IsAlive()) return;
-            target = thisDamageable;
+            if (!TakeCollisionDamage || !_thisDamageable.IsAlive()) return;
+            target = _thisDamageable;
             amount = CollisionDamage;
             // The damage lands on this object, so this object is the one that receives it.
             receiver = SceneObject;

@@ -30,26 +30,26 @@ public class Damageable : Component
 
     public const string DecalName = "Decal";
 
-    private float initialHealth;
-    private bool destroyed;
-    [DoNotCopy] private Rigidbody? rigid;
-    private bool wasKinematic;
+    private float _initialHealth;
+    private bool _destroyed;
+    [DoNotCopy] private Rigidbody? _rigid;
+    private bool _wasKinematic;
 
     /// <summary>Dead since the last death and not yet respawned.</summary>
-    public bool Destroyed => destroyed;
+    public bool Destroyed => _destroyed;
 
     protected override void Start()
     {
-        initialHealth = Health;
-        rigid = GetComponent<Rigidbody>();
-        if (rigid.IsAlive()) wasKinematic = rigid.IsKinematic;
+        _initialHealth = Health;
+        _rigid = GetComponent<Rigidbody>();
+        if (_rigid.IsAlive()) _wasKinematic = _rigid.IsKinematic;
     }
 
     /// <summary>Only <paramref name="damageAmount"/> is used; the other arguments describe the hit for subclasses.</summary>
     public virtual void DealDamage(float damageAmount, Vector3? hitPosition = null, Vector3? hitNormal = null, bool reactToHit = true,
         SceneObject? sender = null, SceneObject? receiver = null)
     {
-        if (destroyed) return;
+        if (_destroyed) return;
         // A health of NaN or infinity could never be brought to zero again.
         if (!float.IsFinite(damageAmount))
         {
@@ -65,9 +65,9 @@ public class Damageable : Component
     public virtual void DestroyThis()
     {
         // A second death would spawn a second effect and raise onDestroyed twice (chained explosives, scene events).
-        if (destroyed) return;
+        if (_destroyed) return;
         Health = 0f;
-        destroyed = true;
+        _destroyed = true;
 
         foreach (var obj in ActivateGameObjectsOnDeath) if (obj.IsAlive()) obj.SetActive(true);
         foreach (var obj in DeactivateGameObjectsOnDeath) if (obj.IsAlive()) obj.SetActive(false);
@@ -80,7 +80,7 @@ public class Damageable : Component
             effect.Transform.Rotation = Transform.Rotation;
         }
 
-        if (rigid.IsAlive()) rigid.IsKinematic = true;
+        if (_rigid.IsAlive()) _rigid.IsKinematic = true;
 
         onDestroyed?.Invoke();
 
@@ -107,12 +107,12 @@ public class Damageable : Component
     protected virtual IEnumerator RespawnAfter(float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        destroyed = false;
-        Health = initialHealth;
+        _destroyed = false;
+        Health = _initialHealth;
         foreach (var obj in ActivateGameObjectsOnDeath) if (obj.IsAlive()) obj.SetActive(false);
         foreach (var obj in DeactivateGameObjectsOnDeath) if (obj.IsAlive()) obj.SetActive(true);
         foreach (var col in DeactivateCollidersOnDeath) if (col.IsAlive()) col.Enabled = true;
-        if (rigid.IsAlive()) rigid.IsKinematic = wasKinematic;
+        if (_rigid.IsAlive()) _rigid.IsKinematic = _wasKinematic;
         onRespawn?.Invoke();
     }
 }

@@ -8,15 +8,15 @@ public class FPSText : Component
 {
     public const float Smoothing = 0.1f;
 
-    [DoNotCopy] private Text? text;
-    private float deltaTime;
+    [DoNotCopy] private Text? _text;
+    private float _deltaTime;
 
-    protected override void Start() => text = GetComponent<Text>();
+    protected override void Start() => _text = GetComponent<Text>();
 
     protected override void Update()
     {
-        deltaTime += (Time.UnscaledDeltaTime - deltaTime) * Smoothing;
-        if (text.IsAlive()) text.Value = Label(deltaTime);
+        _deltaTime += (Time.UnscaledDeltaTime - _deltaTime) * Smoothing;
+        if (_text.IsAlive()) _text.Value = Label(_deltaTime);
     }
 
     /// <summary>

@@ -10,11 +10,11 @@ public class Flashlight : GrabbableEvents
     public Light? SpotLight;
     public Transform? LightSwitch;
 
-    private Vector3 switchRestPosition;
+    private Vector3 _switchRestPosition;
 
     protected override void Start()
     {
-        if (LightSwitch.IsAlive()) switchRestPosition = LightSwitch!.LocalPosition;
+        if (LightSwitch.IsAlive()) _switchRestPosition = LightSwitch!.LocalPosition;
     }
 
     public override void OnTrigger(float triggerValue)
@@ -24,13 +24,13 @@ public class Flashlight : GrabbableEvents
         if (LightSwitch.IsAlive())
         {
             float pull = Math.Clamp(triggerValue, 0f, 1f);
-            LightSwitch!.LocalPosition = new Vector3(switchRestPosition.X * (1f - pull), switchRestPosition.Y, switchRestPosition.Z);
+            LightSwitch!.LocalPosition = new Vector3(_switchRestPosition.X * (1f - pull), _switchRestPosition.Y, _switchRestPosition.Z);
         }
     }
 
     public override void OnTriggerUp()
     {
         if (SpotLight != null) SpotLight.Enabled = false;
-        if (LightSwitch.IsAlive()) LightSwitch!.LocalPosition = switchRestPosition;
+        if (LightSwitch.IsAlive()) LightSwitch!.LocalPosition = _switchRestPosition;
     }
 }

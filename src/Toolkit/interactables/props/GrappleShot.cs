@@ -33,65 +33,65 @@ public class GrappleShot : GrabbableEvents
     public float currentGrappleDistance;
     public Climbable? ClimbHelper;
 
-    private bool grappling;
-    private bool grappleFired;
-    private bool validTarget;
-    private bool pullingObject;
-    private bool awaitTriggerRelease;
-    private bool climbing;
-    private Rigidbody? targetRigidbody;
-    private Collider? targetCollider;
-    private Transform? targetOriginalParent;
-    private PlayerParts player = new();
-    private AudioSource? audioSource;
+    private bool _grappling;
+    private bool _grappleFired;
+    private bool _validTarget;
+    private bool _pullingObject;
+    private bool _awaitTriggerRelease;
+    private bool _climbing;
+    private Rigidbody? _targetRigidbody;
+    private Collider? _targetCollider;
+    private Transform? _targetOriginalParent;
+    private PlayerParts _player = new();
+    private AudioSource? _audioSource;
 
-    public bool Grappling => grappling;
-    public bool ValidTarget => validTarget;
-    public bool PullingObject => pullingObject;
-    public bool Climbing => climbing;
+    public bool Grappling => _grappling;
+    public bool ValidTarget => _validTarget;
+    public bool PullingObject => _pullingObject;
+    public bool Climbing => _climbing;
 
     protected override void Start()
     {
         // The grab component may have been added after this add-on woke.
         ownerGrabbable ??= GetComponent<Grabbable>();
-        player = PlayerParts.Find();
-        if (!player.Found) Log.Info(NoPlayerMessage);
-        audioSource = GetComponent<AudioSource>();
+        _player = PlayerParts.Find();
+        if (!_player.Found) Log.Info(NoPlayerMessage);
+        _audioSource = GetComponent<AudioSource>();
     }
 
     public override void OnRelease() => DropGrapple();
 
     public override void OnTrigger(float triggerValue)
     {
-        currentGrappleDistance = grappling && MuzzleTransform.IsAlive() && HitTargetPrefab.IsAlive()
+        currentGrappleDistance = _grappling && MuzzleTransform.IsAlive() && HitTargetPrefab.IsAlive()
             ? Vector3.Distance(MuzzleTransform!.Position, HitTargetPrefab!.Position)
             : 0f;
 
         if (triggerValue >= 0.25f)
         {
-            if (grappling) ReelIn(triggerValue);
+            if (_grappling) ReelIn(triggerValue);
             else Shoot();
-            if (grappling) return;
+            if (_grappling) return;
         }
         else
         {
-            grappling = false;
-            awaitTriggerRelease = false;
+            _grappling = false;
+            _awaitTriggerRelease = false;
         }
 
-        if (grappleFired) DropGrapple();
+        if (_grappleFired) DropGrapple();
     }
 
     private bool Held => ownerGrabbable != null && ownerGrabbable.BeingHeld;
 
     protected override void LateUpdate()
     {
-        if (grappling || !Held || awaitTriggerRelease) HideAimHelpers();
+        if (_grappling || !Held || _awaitTriggerRelease) HideAimHelpers();
         else Aim();
 
         if (GrappleLine != null)
         {
-            var show = grappling && validTarget && Held && MuzzleTransform.IsAlive() && HitTargetPrefab.IsAlive();
+            var show = _grappling && _validTarget && Held && MuzzleTransform.IsAlive() && HitTargetPrefab.IsAlive();
             GrappleLine.Enabled = show;
             if (show)
             {
@@ -115,8 +115,8 @@ public class GrappleShot : GrabbableEvents
             || hit.Collider!.SceneObject.Name.StartsWith(IgnoredNamePrefix, StringComparison.Ordinal))
         {
             HideAimHelpers();
-            validTarget = false;
-            pullingObject = false;
+            _validTarget = false;
+            _pullingObject = false;
             return;
         }
 
@@ -133,32 +133,32 @@ public class GrappleShot : GrabbableEvents
         }
 
         var hitObject = hit.Collider.SceneObject;
-        targetRigidbody = hitObject.GetComponent<Rigidbody>();
-        targetCollider = hit.Collider;
-        pullingObject = targetRigidbody != null && !targetRigidbody.IsKinematic && targetRigidbody.UseGravity;
+        _targetRigidbody = hitObject.GetComponent<Rigidbody>();
+        _targetCollider = hit.Collider;
+        _pullingObject = _targetRigidbody != null && !_targetRigidbody.IsKinematic && _targetRigidbody.UseGravity;
         var scale = hitObject.Transform.LocalScale;
-        if (scale.X == scale.Y || pullingObject) marker.SetParent(hitObject.Transform);
-        validTarget = true;
-        targetOriginalParent = pullingObject ? targetRigidbody!.Transform.Parent : null;
+        if (scale.X == scale.Y || _pullingObject) marker.SetParent(hitObject.Transform);
+        _validTarget = true;
+        _targetOriginalParent = _pullingObject ? _targetRigidbody!.Transform.Parent : null;
     }
 
     private void Shoot()
     {
-        if (!validTarget) return;
-        if (GrappleShotSound != null && audioSource != null)
+        if (!_validTarget) return;
+        if (GrappleShotSound != null && _audioSource != null)
         {
-            audioSource.Clip = GrappleShotSound;
-            audioSource.Pitch = Time.TimeScale;
-            audioSource.Play();
+            _audioSource.Clip = GrappleShotSound;
+            _audioSource.Pitch = Time.TimeScale;
+            _audioSource.Play();
         }
-        grappling = true;
-        grappleFired = true;
-        awaitTriggerRelease = true;
+        _grappling = true;
+        _grappleFired = true;
+        _awaitTriggerRelease = true;
     }
 
     private void ReelIn(float triggerValue)
     {
-        if (!validTarget || !MuzzleTransform.IsAlive()) return;
+        if (!_validTarget || !MuzzleTransform.IsAlive()) return;
         if (TargetGone())
         {
             // Let go properly, so gravity and the climb hold do not stay as they were.
@@ -167,25 +167,25 @@ public class GrappleShot : GrabbableEvents
         }
 
         var muzzle = MuzzleTransform!.Position;
-        var pullsBody = pullingObject && targetRigidbody.IsAlive();
+        var pullsBody = _pullingObject && _targetRigidbody.IsAlive();
         if (currentGrappleDistance > MinReelDistance)
         {
             if (pullsBody) PullObject(muzzle);
             else if (HitTargetPrefab.IsAlive()) PullPlayer(muzzle, triggerValue);
         }
         else if (pullsBody) HoldObject();
-        else if (!climbing && !pullingObject && ClimbHelper.IsAlive()) HangFromGun();
+        else if (!_climbing && !_pullingObject && ClimbHelper.IsAlive()) HangFromGun();
     }
 
     private bool TargetGone() =>
-        targetCollider != null && (!targetCollider.IsAlive() || !targetCollider.Enabled || !targetCollider.SceneObject.ActiveInHierarchy);
+        _targetCollider != null && (!_targetCollider.IsAlive() || !_targetCollider.Enabled || !_targetCollider.SceneObject.ActiveInHierarchy);
 
     /// <summary>Draws the loose body toward the muzzle, weightless, back under its own parent.</summary>
     private void PullObject(Vector3 muzzle)
     {
-        var body = targetRigidbody!;
+        var body = _targetRigidbody!;
         body.IsKinematic = false;
-        body.Transform.SetParent(targetOriginalParent);
+        body.Transform.SetParent(_targetOriginalParent);
         body.UseGravity = false;
         body.AddForce((muzzle - body.Transform.Position) * 0.1f, ForceMode.VelocityChange);
     }
@@ -193,7 +193,7 @@ public class GrappleShot : GrabbableEvents
     /// <summary>Holds the reeled-in body still at the gun.</summary>
     private void HoldObject()
     {
-        var body = targetRigidbody!;
+        var body = _targetRigidbody!;
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         body.IsKinematic = true;
@@ -204,15 +204,15 @@ public class GrappleShot : GrabbableEvents
     private void PullPlayer(Vector3 muzzle, float triggerValue)
     {
         var pull = (HitTargetPrefab!.Position - muzzle) * GrappleReelForce;
-        player.ToggleGravity(false);
-        if (player.RigidbodyPlayer) PushRigidbodyPlayer(pull);
-        else player.MoveCharacter(pull * Time.DeltaTime * triggerValue);
+        _player.ToggleGravity(false);
+        if (_player.RigidbodyPlayer) PushRigidbodyPlayer(pull);
+        else _player.MoveCharacter(pull * Time.DeltaTime * triggerValue);
     }
 
     private void PushRigidbodyPlayer(Vector3 pull)
     {
-        if (!player.PlayerRigidbody.IsAlive()) return;
-        var rb = player.PlayerRigidbody!;
+        if (!_player.PlayerRigidbody.IsAlive()) return;
+        var rb = _player.PlayerRigidbody!;
         if (GrappleForceMode == ForceMode.VelocityChange)
             rb.Velocity = Vec.MoveTowards(rb.Velocity, pull * GrappleForce * Time.FixedDeltaTime, 1f);
         else
@@ -223,27 +223,27 @@ public class GrappleShot : GrabbableEvents
     private void HangFromGun()
     {
         ClimbHelper!.Transform.LocalPosition = Vector3.Zero;
-        if (player.PlayerClimbing.IsAlive() && lastGrabber.IsAlive()) player.PlayerClimbing!.AddClimber(ClimbHelper, lastGrabber!);
-        climbing = true;
+        if (_player.PlayerClimbing.IsAlive() && lastGrabber.IsAlive()) _player.PlayerClimbing!.AddClimber(ClimbHelper, lastGrabber!);
+        _climbing = true;
     }
 
     private void DropGrapple()
     {
-        player.ToggleGravity(true);
-        if (pullingObject && targetRigidbody.IsAlive())
+        _player.ToggleGravity(true);
+        if (_pullingObject && _targetRigidbody.IsAlive())
         {
-            var body = targetRigidbody!;
+            var body = _targetRigidbody!;
             body.UseGravity = true;
             body.IsKinematic = false;
-            body.Transform.SetParent(targetOriginalParent);
+            body.Transform.SetParent(_targetOriginalParent);
             body.GetComponent<Grabbable>()?.ResetParent();
         }
         if (ClimbHelper.IsAlive()) ClimbHelper!.Transform.LocalPosition = Vector3.Zero;
-        if (player.PlayerClimbing.IsAlive() && lastGrabber.IsAlive()) player.PlayerClimbing!.RemoveClimber(lastGrabber!);
-        climbing = false;
-        grappling = false;
-        grappleFired = false;
-        validTarget = false;
-        pullingObject = false;
+        if (_player.PlayerClimbing.IsAlive() && lastGrabber.IsAlive()) _player.PlayerClimbing!.RemoveClimber(lastGrabber!);
+        _climbing = false;
+        _grappling = false;
+        _grappleFired = false;
+        _validTarget = false;
+        _pullingObject = false;
     }
 }

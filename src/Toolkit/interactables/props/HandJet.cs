@@ -13,29 +13,29 @@ public class HandJet : GrabbableEvents
     public ParticleSystem? JetFX;
     public bool DisableGravityWhileHeld = true;
 
-    private PlayerParts player = new();
-    private AudioSource? audioSource;
-    private Vector3 jetVector;
-    private Vector3 pendingForce;
+    private PlayerParts _player = new();
+    private AudioSource? _audioSource;
+    private Vector3 _jetVector;
+    private Vector3 _pendingForce;
 
     protected override void Start()
     {
         // The grab component may have been added after this add-on woke.
         ownerGrabbable ??= GetComponent<Grabbable>();
-        player = PlayerParts.Find();
-        audioSource = GetComponent<AudioSource>();
+        _player = PlayerParts.Find();
+        _audioSource = GetComponent<AudioSource>();
     }
 
     public override void OnGrab(Grabber grabber)
     {
         base.OnGrab(grabber);
-        if (DisableGravityWhileHeld) player.ToggleGravity(false);
+        if (DisableGravityWhileHeld) _player.ToggleGravity(false);
     }
 
     public override void OnRelease()
     {
         StopJet();
-        if (DisableGravityWhileHeld) player.ToggleGravity(true);
+        if (DisableGravityWhileHeld) _player.ToggleGravity(true);
     }
 
     public override void OnTrigger(float triggerValue)
@@ -48,21 +48,21 @@ public class HandJet : GrabbableEvents
 
     private void FireJet(float triggerValue)
     {
-        jetVector = Transform.Forward * JetForce;
-        if (player.SmoothLocomotion.IsAlive())
+        _jetVector = Transform.Forward * JetForce;
+        if (_player.SmoothLocomotion.IsAlive())
         {
-            if (player.RigidbodyPlayer) pendingForce = jetVector * triggerValue;
-            else player.MoveCharacter(jetVector * Time.DeltaTime * triggerValue);
+            if (_player.RigidbodyPlayer) _pendingForce = _jetVector * triggerValue;
+            else _player.MoveCharacter(_jetVector * Time.DeltaTime * triggerValue);
         }
         else
         {
-            player.MoveCharacter(jetVector * Time.DeltaTime * triggerValue);
+            _player.MoveCharacter(_jetVector * Time.DeltaTime * triggerValue);
         }
-        player.ToggleGravity(false);
-        if (audioSource != null && !audioSource.IsPlaying)
+        _player.ToggleGravity(false);
+        if (_audioSource != null && !_audioSource.IsPlaying)
         {
-            audioSource.Pitch = Time.TimeScale;
-            audioSource.Play();
+            _audioSource.Pitch = Time.TimeScale;
+            _audioSource.Play();
         }
         if (JetFX != null && !JetFX.IsPlaying) JetFX.Play();
         if (lastGrabber.IsAlive() && input != null) input.VibrateController(0.1f, 0.5f, 0.2f, lastGrabber!.HandSide);
@@ -70,15 +70,15 @@ public class HandJet : GrabbableEvents
 
     private void StopJet()
     {
-        audioSource?.Stop();
+        _audioSource?.Stop();
         JetFX?.Stop();
-        if (!DisableGravityWhileHeld) player.ToggleGravity(true);
-        pendingForce = Vector3.Zero;
+        if (!DisableGravityWhileHeld) _player.ToggleGravity(true);
+        _pendingForce = Vector3.Zero;
     }
 
     protected override void FixedUpdate()
     {
         if (ownerGrabbable == null || !ownerGrabbable.BeingHeld) return;
-        if (pendingForce != Vector3.Zero && player.PlayerRigidbody.IsAlive()) player.PlayerRigidbody!.AddForce(pendingForce);
+        if (_pendingForce != Vector3.Zero && _player.PlayerRigidbody.IsAlive()) _player.PlayerRigidbody!.AddForce(_pendingForce);
     }
 }

@@ -24,25 +24,26 @@ public class IKDummy : Component, IIKPassHandler
     public Transform? HeadFollow;
     public Transform? RightHandFollow;
     public Transform? LeftHandFollow;
+    // Kept: named by the component's settings; nothing reads it yet.
     public Vector3 HandRotationOffset = Vector3.Zero;
     public Vector3 LeftHandsOffset = Vector3.Zero;
     public Vector3 RightHandsOffset = Vector3.Zero;
 
-    private Animator? animator;
-    private Transform? leftHandDummy;
-    private Transform? rightHandDummy;
-    private Transform? leftHandOnPlayer;
-    private Transform? rightHandOnPlayer;
-    private Transform? lookAtDummy;
-    private Transform? mainCamera;
-    private Vector3 leftHandLocalPosition;
-    private Vector3 rightHandLocalPosition;
+    private Animator? _animator;
+    private Transform? _leftHandDummy;
+    private Transform? _rightHandDummy;
+    private Transform? _leftHandOnPlayer;
+    private Transform? _rightHandOnPlayer;
+    private Transform? _lookAtDummy;
+    private Transform? _mainCamera;
+    private Vector3 _leftHandLocalPosition;
+    private Vector3 _rightHandLocalPosition;
 
     protected override void Start()
     {
         var camera = Camera.Main;
-        mainCamera = camera.IsAlive() ? camera!.Transform : null;
-        animator = GetComponent<Animator>();
+        _mainCamera = camera.IsAlive() ? camera!.Transform : null;
+        _animator = GetComponent<Animator>();
         if (!PlayerTransform.IsAlive())
         {
             PlayerTransform = SceneObject.FindWithTag("Player")?.Transform;
@@ -50,14 +51,14 @@ public class IKDummy : Component, IIKPassHandler
             LeftHandFollow = SceneObject.Find("LeftControllerAnchor")?.Transform;
             RightHandFollow = SceneObject.Find("RightControllerAnchor")?.Transform;
         }
-        leftHandDummy = Child(LeftDummyName, Transform);
-        rightHandDummy = Child(RightDummyName, Transform);
+        _leftHandDummy = Child(LeftDummyName, Transform);
+        _rightHandDummy = Child(RightDummyName, Transform);
         if (PlayerTransform.IsAlive())
         {
-            leftHandOnPlayer = Child(LeftOnPlayerName, PlayerTransform!);
-            rightHandOnPlayer = Child(RightOnPlayerName, PlayerTransform!);
+            _leftHandOnPlayer = Child(LeftOnPlayerName, PlayerTransform!);
+            _rightHandOnPlayer = Child(RightOnPlayerName, PlayerTransform!);
         }
-        lookAtDummy = Child(LookAtDummyName, Transform);
+        _lookAtDummy = Child(LookAtDummyName, Transform);
     }
 
     private static Transform Child(string name, Transform parent)
@@ -71,16 +72,16 @@ public class IKDummy : Component, IIKPassHandler
     protected override void LateUpdate()
     {
         if (!HeadFollow.IsAlive() || !PlayerTransform.IsAlive()) return;
-        if (mainCamera.IsAlive())
+        if (_mainCamera.IsAlive())
         {
-            Transform.LookAt(mainCamera!.Position);
+            Transform.LookAt(_mainCamera!.Position);
             Transform.LocalEulerAngles = new Vector3(0f, Transform.LocalEulerAngles.Y, 0f);
-            if (lookAtDummy.IsAlive()) lookAtDummy!.Position = mainCamera.Position;
+            if (_lookAtDummy.IsAlive()) _lookAtDummy!.Position = _mainCamera.Position;
         }
-        Mirror(LeftHandFollow, leftHandOnPlayer, leftHandDummy);
-        Mirror(RightHandFollow, rightHandOnPlayer, rightHandDummy);
-        if (leftHandDummy.IsAlive()) leftHandLocalPosition = leftHandDummy!.LocalPosition;
-        if (rightHandDummy.IsAlive()) rightHandLocalPosition = rightHandDummy!.LocalPosition;
+        Mirror(LeftHandFollow, _leftHandOnPlayer, _leftHandDummy);
+        Mirror(RightHandFollow, _rightHandOnPlayer, _rightHandDummy);
+        if (_leftHandDummy.IsAlive()) _leftHandLocalPosition = _leftHandDummy!.LocalPosition;
+        if (_rightHandDummy.IsAlive()) _rightHandLocalPosition = _rightHandDummy!.LocalPosition;
     }
 
     /// <summary>The hand's pose relative to the player, applied relative to the dummy avatar.</summary>
@@ -93,31 +94,31 @@ public class IKDummy : Component, IIKPassHandler
 
     public void OnIKPass(int layerIndex)
     {
-        if (!animator.IsAlive()) return;
-        if (mainCamera.IsAlive())
+        if (!_animator.IsAlive()) return;
+        if (_mainCamera.IsAlive())
         {
-            animator.SetLookAtWeight(1f);
-            animator.SetLookAtPosition(mainCamera.Position);
+            _animator.SetLookAtWeight(1f);
+            _animator.SetLookAtPosition(_mainCamera.Position);
         }
         // Without the bone the hand positions are taken from, the hands are left as they hang.
         var hasEye = ThisEyeBone.IsAlive();
-        HandGoal(IKGoal.LeftHand, hasEye, LeftHandTarget, leftHandDummy);
-        HandGoal(IKGoal.RightHand, hasEye, RightHandTarget, rightHandDummy);
+        HandGoal(IKGoal.LeftHand, hasEye, LeftHandTarget, _leftHandDummy);
+        HandGoal(IKGoal.RightHand, hasEye, RightHandTarget, _rightHandDummy);
     }
 
     private void HandGoal(IKGoal goal, bool hasEye, Vector3 position, Transform? dummy)
     {
         var weight = hasEye ? 1f : 0f;
-        animator!.SetIKPositionWeight(goal, weight);
-        animator.SetIKRotationWeight(goal, weight);
-        animator.SetIKPosition(goal, position);
-        animator.SetIKRotation(goal, Transform.Rotation * (dummy.IsAlive() ? dummy.LocalRotation : Quaternion.Identity));
+        _animator!.SetIKPositionWeight(goal, weight);
+        _animator.SetIKRotationWeight(goal, weight);
+        _animator.SetIKPosition(goal, position);
+        _animator.SetIKRotation(goal, Transform.Rotation * (dummy.IsAlive() ? dummy.LocalRotation : Quaternion.Identity));
     }
 
     /// <summary>The left hand's target in the world, for the inverse-kinematics pass.</summary>
-    public Vector3 LeftHandTarget => ThisEyeBone.IsAlive() ? ThisEyeBone!.TransformPoint(leftHandLocalPosition + LeftHandsOffset) : Vector3.Zero;
+    public Vector3 LeftHandTarget => ThisEyeBone.IsAlive() ? ThisEyeBone!.TransformPoint(_leftHandLocalPosition + LeftHandsOffset) : Vector3.Zero;
 
-    public Vector3 RightHandTarget => ThisEyeBone.IsAlive() ? ThisEyeBone!.TransformPoint(rightHandLocalPosition + RightHandsOffset) : Vector3.Zero;
+    public Vector3 RightHandTarget => ThisEyeBone.IsAlive() ? ThisEyeBone!.TransformPoint(_rightHandLocalPosition + RightHandsOffset) : Vector3.Zero;
 
-    public bool HasAnimator => animator != null;
+    public bool HasAnimator => _animator != null;
 }

@@ -14,27 +14,27 @@ public class LaserPointer : Component
     public Transform? LaserEnd;
     public bool Active = true;
 
-    private LineRenderer? lineRenderer;
+    private LineRenderer? _lineRenderer;
 
-    protected override void Start() => lineRenderer = GetComponent<LineRenderer>();
+    protected override void Start() => _lineRenderer = GetComponent<LineRenderer>();
 
     protected override void LateUpdate()
     {
-        lineRenderer ??= GetComponent<LineRenderer>();
+        _lineRenderer ??= GetComponent<LineRenderer>();
         if (!Active)
         {
             LaserEnd?.SceneObject.SetActive(false);
-            if (lineRenderer != null) lineRenderer.Enabled = false;
+            if (_lineRenderer != null) _lineRenderer.Enabled = false;
             return;
         }
-        if (lineRenderer != null) lineRenderer.Enabled = true;
+        if (_lineRenderer != null) _lineRenderer.Enabled = true;
 
         if (Physics.Raycast(Transform.Position, Transform.Forward, out var hit, MaxRange, ValidLayers, QueryTriggerInteraction.Ignore))
         {
-            if (lineRenderer != null)
+            if (_lineRenderer != null)
             {
-                lineRenderer.UseWorldSpace = true;
-                lineRenderer.SetPositions(new[] { Transform.Position, hit.Point });
+                _lineRenderer.UseWorldSpace = true;
+                _lineRenderer.SetPositions(new[] { Transform.Position, hit.Point });
             }
             if (LaserEnd.IsAlive())
             {
@@ -44,11 +44,11 @@ public class LaserPointer : Component
         }
         else
         {
-            if (lineRenderer != null)
+            if (_lineRenderer != null)
             {
                 // In its own space the beam starts at the pointer itself.
-                lineRenderer.UseWorldSpace = false;
-                lineRenderer.SetPositions(new[] { Vector3.Zero, new Vector3(0f, 0f, MaxRange) });
+                _lineRenderer.UseWorldSpace = false;
+                _lineRenderer.SetPositions(new[] { Vector3.Zero, new Vector3(0f, 0f, MaxRange) });
             }
             LaserEnd?.SceneObject.SetActive(false);
         }

@@ -23,12 +23,12 @@ public class LaserSword : GrabbableEvents
     public AudioSource? CollisionAudio;
     public bool Colliding;
 
-    private Grabbable? swordGrabbable;
-    private bool bladeToggled;
+    private Grabbable? _swordGrabbable;
+    private bool _bladeToggled;
 
     protected override void Start()
     {
-        swordGrabbable = GetComponent<Grabbable>();
+        _swordGrabbable = GetComponent<Grabbable>();
         CollisionParticle?.Stop();
     }
 
@@ -39,9 +39,9 @@ public class LaserSword : GrabbableEvents
 
     protected override void Update()
     {
-        if (swordGrabbable != null && swordGrabbable.BeingHeld && input != null && input.BButtonDown) bladeToggled = !bladeToggled;
+        if (_swordGrabbable != null && _swordGrabbable.BeingHeld && input != null && input.BButtonDown) _bladeToggled = !_bladeToggled;
 
-        var on = BladeEnabled || bladeToggled;
+        var on = BladeEnabled || _bladeToggled;
         if (BladeTransform.IsAlive())
         {
             var target = on ? Vector3.One : new Vector3(1f, 0f, 1f);

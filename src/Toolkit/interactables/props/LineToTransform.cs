@@ -8,22 +8,22 @@ public class LineToTransform : Component
 {
     public Transform? ConnectTo;
 
-    private LineRenderer? lineRenderer;
+    private LineRenderer? _lineRenderer;
 
     protected override void LateUpdate() => UpdateLine();
 
     /// <summary>Point 0 at the object, point 1 at <see cref="ConnectTo"/>, both in the object's own space.</summary>
     public void UpdateLine()
     {
-        if (lineRenderer == null)
+        if (_lineRenderer == null)
         {
-            lineRenderer = GetComponent<LineRenderer>();
-            if (lineRenderer == null) return;
-            lineRenderer.UseWorldSpace = false;
+            _lineRenderer = GetComponent<LineRenderer>();
+            if (_lineRenderer == null) return;
+            _lineRenderer.UseWorldSpace = false;
         }
         if (!ConnectTo.IsAlive()) return;
-        lineRenderer.PositionCount = 2;
-        lineRenderer.SetPosition(0, System.Numerics.Vector3.Zero);
-        lineRenderer.SetPosition(1, Transform.InverseTransformPoint(ConnectTo!.Position));
+        _lineRenderer.PositionCount = 2;
+        _lineRenderer.SetPosition(0, System.Numerics.Vector3.Zero);
+        _lineRenderer.SetPosition(1, Transform.InverseTransformPoint(ConnectTo!.Position));
     }
 }

@@ -15,29 +15,29 @@ public class LiquidWobble : Component
     public float WobbleSpeed = 1f;
     public float Recovery = 1f;
 
-    private Renderer? wobbleRenderer;
-    private Vector3 lastPosition;
-    private Vector3 velocity;
-    private Vector3 lastRotation;
-    private Vector3 angularVelocity;
-    private float wobbleAmountX;
-    private float wobbleAmountZ;
-    private float wobbleAmountToAddX;
-    private float wobbleAmountToAddZ;
-    private float pulse;
-    private float wobbleTime = 0.5f;
+    private Renderer? _wobbleRenderer;
+    private Vector3 _lastPosition;
+    private Vector3 _velocity;
+    private Vector3 _lastRotation;
+    private Vector3 _angularVelocity;
+    private float _wobbleAmountX;
+    private float _wobbleAmountZ;
+    private float _wobbleAmountToAddX;
+    private float _wobbleAmountToAddZ;
+    private float _pulse;
+    private float _wobbleTime = 0.5f;
 
-    public float WobbleAmountX => wobbleAmountX;
-    public float WobbleAmountZ => wobbleAmountZ;
-    public float WobbleAmountToAddX => wobbleAmountToAddX;
-    public float WobbleAmountToAddZ => wobbleAmountToAddZ;
+    public float WobbleAmountX => _wobbleAmountX;
+    public float WobbleAmountZ => _wobbleAmountZ;
+    public float WobbleAmountToAddX => _wobbleAmountToAddX;
+    public float WobbleAmountToAddZ => _wobbleAmountToAddZ;
 
     protected override void Start()
     {
-        wobbleRenderer = GetComponent<Renderer>();
+        _wobbleRenderer = GetComponent<Renderer>();
         // Seeded so the first frame does not read the whole distance from the origin as motion.
-        lastPosition = Transform.Position;
-        lastRotation = Transform.EulerAngles;
+        _lastPosition = Transform.Position;
+        _lastRotation = Transform.EulerAngles;
     }
 
     protected override void Update()
@@ -45,32 +45,32 @@ public class LiquidWobble : Component
         var dt = Time.DeltaTime;
         if (!(dt > 0f)) return;
 
-        wobbleTime += dt;
+        _wobbleTime += dt;
         var recover = Mathf.Clamp01(dt * Recovery);
-        wobbleAmountToAddX = Mathf.Lerp(wobbleAmountToAddX, 0f, recover);
-        wobbleAmountToAddZ = Mathf.Lerp(wobbleAmountToAddZ, 0f, recover);
+        _wobbleAmountToAddX = Mathf.Lerp(_wobbleAmountToAddX, 0f, recover);
+        _wobbleAmountToAddZ = Mathf.Lerp(_wobbleAmountToAddZ, 0f, recover);
 
-        pulse = 2f * MathF.PI * WobbleSpeed;
-        var s = MathF.Sin(pulse * wobbleTime);
-        wobbleAmountX = wobbleAmountToAddX * s;
-        wobbleAmountZ = wobbleAmountToAddZ * s;
+        _pulse = 2f * MathF.PI * WobbleSpeed;
+        var s = MathF.Sin(_pulse * _wobbleTime);
+        _wobbleAmountX = _wobbleAmountToAddX * s;
+        _wobbleAmountZ = _wobbleAmountToAddZ * s;
 
-        var material = wobbleRenderer?.Material;
-        material?.SetFloat(WobbleXProperty, wobbleAmountX);
-        material?.SetFloat(WobbleZProperty, wobbleAmountZ);
+        var material = _wobbleRenderer?.Material;
+        material?.SetFloat(WobbleXProperty, _wobbleAmountX);
+        material?.SetFloat(WobbleZProperty, _wobbleAmountZ);
 
         var euler = Transform.EulerAngles;
-        velocity = (lastPosition - Transform.Position) / dt;
+        _velocity = (_lastPosition - Transform.Position) / dt;
         // Per frame, as the 0.2 weight is tuned for; taken the short way round so 359 to 1 is a 2 degree turn.
-        angularVelocity = new Vector3(
-            Mathf.DeltaAngle(lastRotation.X, euler.X),
-            Mathf.DeltaAngle(lastRotation.Y, euler.Y),
-            Mathf.DeltaAngle(lastRotation.Z, euler.Z));
+        _angularVelocity = new Vector3(
+            Mathf.DeltaAngle(_lastRotation.X, euler.X),
+            Mathf.DeltaAngle(_lastRotation.Y, euler.Y),
+            Mathf.DeltaAngle(_lastRotation.Z, euler.Z));
 
-        wobbleAmountToAddX += Mathf.Clamp((velocity.X + angularVelocity.Z * 0.2f) * MaxWobble, -MaxWobble, MaxWobble);
-        wobbleAmountToAddZ += Mathf.Clamp((velocity.Z + angularVelocity.X * 0.2f) * MaxWobble, -MaxWobble, MaxWobble);
+        _wobbleAmountToAddX += Mathf.Clamp((_velocity.X + _angularVelocity.Z * 0.2f) * MaxWobble, -MaxWobble, MaxWobble);
+        _wobbleAmountToAddZ += Mathf.Clamp((_velocity.Z + _angularVelocity.X * 0.2f) * MaxWobble, -MaxWobble, MaxWobble);
 
-        lastPosition = Transform.Position;
-        lastRotation = euler;
+        _lastPosition = Transform.Position;
+        _lastRotation = euler;
     }
 }

@@ -28,25 +28,25 @@ public class Marker : GrabbableEvents
     public float MinDrawDistance = 0.02f;
     public float ReuseTolerance = 0.001f;
 
-    private bool startNewLine;
-    private Vector3 lastDrawPosition;
-    private LineRenderer? currentLine;
-    private Transform? lineHolder;
-    private Transform? currentLineTransform;
-    private Routine? runningDrawLoop;
-    private float lastLineWidth;
-    private int pointsOnLine;
+    private bool _startNewLine;
+    private Vector3 _lastDrawPosition;
+    private LineRenderer? _currentLine;
+    private Transform? _lineHolder;
+    private Transform? _currentLineTransform;
+    private Routine? _runningDrawLoop;
+    private float _lastLineWidth;
+    private int _pointsOnLine;
 
     public override void OnGrab(Grabber grabber)
     {
         base.OnGrab(grabber);
-        runningDrawLoop ??= StartRoutine(DrawLoop());
+        _runningDrawLoop ??= StartRoutine(DrawLoop());
     }
 
     public override void OnRelease()
     {
-        if (runningDrawLoop != null) StopRoutine(runningDrawLoop);
-        runningDrawLoop = null;
+        if (_runningDrawLoop != null) StopRoutine(_runningDrawLoop);
+        _runningDrawLoop = null;
     }
 
     private IEnumerator DrawLoop()
@@ -64,7 +64,7 @@ public class Marker : GrabbableEvents
         var tip = RaycastStart!;
         if (!Physics.Raycast(tip.Position, tip.Up, out var hit, RaycastLength, DrawingLayers, QueryTriggerInteraction.Ignore))
         {
-            startNewLine = true;
+            _startNewLine = true;
             return;
         }
         var t = Vector3.Distance(tip.Position, hit.Point) / RaycastLength;
@@ -76,52 +76,52 @@ public class Marker : GrabbableEvents
 
     private void DrawPoint(Vector3 position, Quaternion rotation, float width, Color color)
     {
-        if (startNewLine)
+        if (_startNewLine)
         {
-            lastDrawPosition = position;
+            _lastDrawPosition = position;
             AddLinePoint(position, position, width, color, rotation);
-            startNewLine = false;
+            _startNewLine = false;
         }
-        else if (Vector3.Distance(position, lastDrawPosition) > MinDrawDistance)
+        else if (Vector3.Distance(position, _lastDrawPosition) > MinDrawDistance)
         {
-            AddLinePoint(lastDrawPosition, position, width, DrawColor, rotation);
-            lastDrawPosition = position;
+            AddLinePoint(_lastDrawPosition, position, width, DrawColor, rotation);
+            _lastDrawPosition = position;
         }
     }
 
     private Vector3 AddLinePoint(Vector3 from, Vector3 to, float width, Color color, Quaternion rotation)
     {
-        if (MathF.Abs(lastLineWidth - width) > ReuseTolerance || pointsOnLine > MaxPointsPerLine)
+        if (MathF.Abs(_lastLineWidth - width) > ReuseTolerance || _pointsOnLine > MaxPointsPerLine)
         {
-            currentLine = null;
-            pointsOnLine = 0;
+            _currentLine = null;
+            _pointsOnLine = 0;
         }
         else
         {
-            pointsOnLine++;
+            _pointsOnLine++;
         }
-        lastLineWidth = width;
+        _lastLineWidth = width;
 
-        if (startNewLine || currentLine == null)
+        if (_startNewLine || _currentLine == null)
         {
             var line = new SceneObject(LineName);
-            if (!lineHolder.IsAlive()) lineHolder = new SceneObject(HolderName).Transform;
-            currentLineTransform = line.Transform;
-            currentLineTransform.SetParent(lineHolder);
-            currentLineTransform.SetPositionAndRotation(to, rotation);
-            currentLine = line.AddComponent<LineRenderer>();
-            currentLine.StartColor = color;
-            currentLine.EndColor = color;
-            currentLine.StartWidth = width;
-            currentLine.EndWidth = width;
-            if (DrawMaterial != null) currentLine.SharedMaterial = DrawMaterial;
-            currentLine.UseWorldSpace = true;
-            currentLine.SetPositions(new[] { from, to });
+            if (!_lineHolder.IsAlive()) _lineHolder = new SceneObject(HolderName).Transform;
+            _currentLineTransform = line.Transform;
+            _currentLineTransform.SetParent(_lineHolder);
+            _currentLineTransform.SetPositionAndRotation(to, rotation);
+            _currentLine = line.AddComponent<LineRenderer>();
+            _currentLine.StartColor = color;
+            _currentLine.EndColor = color;
+            _currentLine.StartWidth = width;
+            _currentLine.EndWidth = width;
+            if (DrawMaterial != null) _currentLine.SharedMaterial = DrawMaterial;
+            _currentLine.UseWorldSpace = true;
+            _currentLine.SetPositions(new[] { from, to });
         }
         else
         {
-            currentLine.PositionCount++;
-            currentLine.SetPosition(currentLine.PositionCount - 1, to);
+            _currentLine.PositionCount++;
+            _currentLine.SetPosition(_currentLine.PositionCount - 1, to);
         }
         return to;
     }

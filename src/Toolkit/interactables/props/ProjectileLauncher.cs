@@ -14,9 +14,9 @@ public class ProjectileLauncher : Component
     public ParticleSystem? LaunchParticles;
     public Transform? MuzzleTransform;
 
-    private float initialForce;
+    private float _initialForce;
 
-    protected override void Start() => initialForce = ProjectileForce;
+    protected override void Start() => _initialForce = ProjectileForce;
 
     public SceneObject? ShootProjectile() => ShootProjectile(ProjectileForce);
 
@@ -32,5 +32,5 @@ public class ProjectileLauncher : Component
 
     public void SetForce(float force) => ProjectileForce = force;
 
-    public float GetInitialProjectileForce() => initialForce;
+    public float GetInitialProjectileForce() => _initialForce;
 }

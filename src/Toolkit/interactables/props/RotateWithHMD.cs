@@ -21,48 +21,48 @@ public class RotateWithHMD : Component
     public float MovementSmoothing;
     public bool ParentToCharacter;
 
-    private Vector3 velocity = Vector3.Zero;
-    private Transform? originalParent;
-    private Transform? rotateReference;
-    private Transform? cameraTransform;
+    private Vector3 _velocity = Vector3.Zero;
+    private Transform? _originalParent;
+    private Transform? _rotateReference;
+    private Transform? _cameraTransform;
 
     protected override void Start()
     {
-        originalParent = Transform.Parent;
+        _originalParent = Transform.Parent;
         var reference = new SceneObject(ReferenceName);
         reference.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
-        rotateReference = reference.Transform;
+        _rotateReference = reference.Transform;
         var character = Character.IsAlive() ? Character!.Transform : null;
         if (ParentToCharacter && character != null) Transform.SetParent(character);
-        var referenceParent = FollowTransform.IsAlive() ? FollowTransform : character ?? originalParent;
-        rotateReference.SetParent(referenceParent);
+        var referenceParent = FollowTransform.IsAlive() ? FollowTransform : character ?? _originalParent;
+        _rotateReference.SetParent(referenceParent);
     }
 
     protected override void LateUpdate()
     {
-        if (!cameraTransform.IsAlive())
+        if (!_cameraTransform.IsAlive())
         {
             var camera = SceneObject.FindWithTag(CameraTag);
             if (camera.IsAlive())
             {
-                cameraTransform = camera!.Transform;
-                if (rotateReference.IsAlive())
+                _cameraTransform = camera!.Transform;
+                if (_rotateReference.IsAlive())
                 {
-                    rotateReference!.Position = cameraTransform.Position;
-                    rotateReference.LocalRotation = Quaternion.Identity;
+                    _rotateReference!.Position = _cameraTransform.Position;
+                    _rotateReference.LocalRotation = Quaternion.Identity;
                 }
             }
         }
-        if (!cameraTransform.IsAlive()) return;
+        if (!_cameraTransform.IsAlive()) return;
 
         var target = Vector3.Zero;
         var body = FollowTransform.IsAlive() ? FollowTransform : Character.IsAlive() ? Character!.Transform : null;
         if (body != null) target = body.Position - body.TransformVector(Offset);
         // The holder hangs below the head: the offset's y is added to the camera height.
-        target.Y = cameraTransform!.Position.Y + Offset.Y;
+        target.Y = _cameraTransform!.Position.Y + Offset.Y;
 
-        Transform.Position = Vec.SmoothDamp(Transform.Position, target, ref velocity, MovementSmoothing, float.PositiveInfinity, Time.DeltaTime);
-        if (rotateReference.IsAlive())
-            Transform.Rotation = Rot.Lerp(Transform.Rotation, rotateReference!.Rotation, Time.DeltaTime * RotateSpeed);
+        Transform.Position = Vec.SmoothDamp(Transform.Position, target, ref _velocity, MovementSmoothing, float.PositiveInfinity, Time.DeltaTime);
+        if (_rotateReference.IsAlive())
+            Transform.Rotation = Rot.Lerp(Transform.Rotation, _rotateReference!.Rotation, Time.DeltaTime * RotateSpeed);
     }
 }

@@ -10,14 +10,14 @@ public class ScaleMaterialHelper : Component
     public Vector2 Tiling = Vector2.One;
     public Vector2 Offset = Vector2.Zero;
 
-    private Renderer? targetRenderer;
+    private Renderer? _targetRenderer;
 
     protected override void Start() => UpdateTexture();
 
     public void UpdateTexture()
     {
-        targetRenderer ??= GetComponent<Renderer>();
-        var material = targetRenderer?.Material;
+        _targetRenderer ??= GetComponent<Renderer>();
+        var material = _targetRenderer?.Material;
         if (material == null) return;
         material.MainTextureScale = Tiling;
         material.MainTextureOffset = Offset;

@@ -9,12 +9,12 @@ public class SceneLoader : Component
     public bool UseSceenFader = true;
     public float ScreenFadeTime = 0.5f;
 
-    [DoNotCopy] private ScreenFader? fader;
-    private string sceneToLoad = "";
+    [DoNotCopy] private ScreenFader? _fader;
+    private string _sceneToLoad = "";
 
     public void LoadScene(string sceneName)
     {
-        sceneToLoad = sceneName;
+        _sceneToLoad = sceneName;
         if (UseSceenFader) StartRoutine(FadeThenLoadScene());
         else Load();
     }
@@ -23,9 +23,9 @@ public class SceneLoader : Component
     {
         if (UseSceenFader)
         {
-            if (!fader.IsAlive()) fader = SceneObject.FindFirstOfType<ScreenFader>();
+            if (!_fader.IsAlive()) _fader = SceneObject.FindFirstOfType<ScreenFader>();
             // Every load fades, not only the first one.
-            if (fader.IsAlive()) fader.DoFadeIn();
+            if (_fader.IsAlive()) _fader.DoFadeIn();
         }
 
         if (ScreenFadeTime > 0f) yield return new WaitForSeconds(ScreenFadeTime);
@@ -35,7 +35,17 @@ public class SceneLoader : Component
 
     private void Load()
     {
-        if (loadSceneMode == LoadSceneMode.Additive) SceneManager.LoadSceneAdditive(sceneToLoad);
-        else SceneManager.LoadScene(sceneToLoad);
+        if (loadSceneMode == LoadSceneMode.Additive) SceneManager.LoadSceneAdditive(_sceneToLoad);
+        else SceneManager.LoadScene(_sceneToLoad);
     }
+}
+
+/// <summary>How a scene loader brings in the next scene.</summary>
+public enum LoadSceneMode
+{
+    /// <summary>The new scene replaces the current one; objects kept across scenes stay.</summary>
+    Single,
+
+    /// <summary>The new scene's objects join those already there; nothing is destroyed.</summary>
+    Additive,
 }

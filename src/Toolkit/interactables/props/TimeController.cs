@@ -29,13 +29,13 @@ public class TimeController : Component
     /// <summary>Keep time slowed whatever the input.</summary>
     public bool ForceTimeScale;
 
-    private bool timeSlowing;
-    private bool resuming;
-    private float originalFixedDelta;
-    [DoNotCopy] private AudioSource? audioSource;
-    [DoNotCopy] private Routine? resumeRoutine;
+    private bool _timeSlowing;
+    private bool _resuming;
+    private float _originalFixedDelta;
+    [DoNotCopy] private AudioSource? _audioSource;
+    [DoNotCopy] private Routine? _resumeRoutine;
 
-    public bool TimeSlowing => timeSlowing;
+    public bool TimeSlowing => _timeSlowing;
 
     protected override void Start()
     {
@@ -45,8 +45,8 @@ public class TimeController : Component
             if (!(rate > 0f) || !float.IsFinite(rate)) rate = FallbackRefreshRate;
             Time.FixedDeltaTime = Time.TimeScale / rate;
         }
-        originalFixedDelta = Time.FixedDeltaTime;
-        audioSource = GetComponent<AudioSource>();
+        _originalFixedDelta = Time.FixedDeltaTime;
+        _audioSource = GetComponent<AudioSource>();
     }
 
     protected override void Update()
@@ -65,48 +65,48 @@ public class TimeController : Component
 
     public void SlowTime()
     {
-        if (timeSlowing) return;
-        if (resumeRoutine != null)
+        if (_timeSlowing) return;
+        if (_resumeRoutine != null)
         {
-            StopRoutine(resumeRoutine);
-            resumeRoutine = null;
+            StopRoutine(_resumeRoutine);
+            _resumeRoutine = null;
         }
 
         PlayOnSource(SlowTimeClip);
         if (SpeedupTimeClip != null) PulseLeftHand();
 
         Time.TimeScale = SlowTimeScale;
-        Time.FixedDeltaTime = originalFixedDelta * Time.TimeScale;
-        timeSlowing = true;
+        Time.FixedDeltaTime = _originalFixedDelta * Time.TimeScale;
+        _timeSlowing = true;
     }
 
     public void ResumeTime()
     {
         // A looping slow-down clip never finishes, so it does not hold time back.
-        bool slowClipPlaying = audioSource.IsAlive() && audioSource.IsPlaying && !audioSource.Loop;
-        if (timeSlowing && !slowClipPlaying && !resuming) resumeRoutine = StartRoutine(ResumeTimeRoutine());
+        bool slowClipPlaying = _audioSource.IsAlive() && _audioSource.IsPlaying && !_audioSource.Loop;
+        if (_timeSlowing && !slowClipPlaying && !_resuming) _resumeRoutine = StartRoutine(ResumeTimeRoutine());
     }
 
     private System.Collections.IEnumerator ResumeTimeRoutine()
     {
-        resuming = true;
+        _resuming = true;
         PlayOnSource(SpeedupTimeClip);
         if (SpeedupTimeClip != null) PulseLeftHand();
 
         yield return new WaitForSeconds(ResumeDelay);
 
         Time.TimeScale = 1f;
-        Time.FixedDeltaTime = originalFixedDelta;
-        timeSlowing = false;
-        resuming = false;
-        resumeRoutine = null;
+        Time.FixedDeltaTime = _originalFixedDelta;
+        _timeSlowing = false;
+        _resuming = false;
+        _resumeRoutine = null;
     }
 
     private void PlayOnSource(AudioClip? clip)
     {
-        if (!audioSource.IsAlive() || clip == null) return;
-        audioSource.Clip = clip;
-        audioSource.Play();
+        if (!_audioSource.IsAlive() || clip == null) return;
+        _audioSource.Clip = clip;
+        _audioSource.Play();
     }
 
     private void PulseLeftHand() =>

@@ -9,18 +9,18 @@ public class ToggleActiveOnInputAction : Component
     public InputActionReference? InputAction;
     public SceneObject? ToggleObject;
 
-    [DoNotCopy] private Engine.Input.InputAction? subscribed;
+    [DoNotCopy] private Engine.Input.InputAction? _subscribed;
 
     protected override void OnEnable()
     {
-        subscribed = InputAction?.Action;
-        if (subscribed != null) subscribed.Performed += ToggleActive;
+        _subscribed = InputAction?.Action;
+        if (_subscribed != null) _subscribed.Performed += ToggleActive;
     }
 
     protected override void OnDisable()
     {
-        if (subscribed != null) subscribed.Performed -= ToggleActive;
-        subscribed = null;
+        if (_subscribed != null) _subscribed.Performed -= ToggleActive;
+        _subscribed = null;
     }
 
     public void ToggleActive(InputActionContext context)

@@ -15,30 +15,30 @@ public class Tooltip : Component
     public float MaxViewDistance = 10f;
     public Transform? DrawLineTo;
 
-    private Transform? firstChild;
-    private LineToTransform? lineToTransform;
-    private Transform? lookAtCamera;
+    private Transform? _firstChild;
+    private LineToTransform? _lineToTransform;
+    private Transform? _lookAtCamera;
 
     protected override void Start()
     {
-        lookAtCamera = MainCamera();
-        lineToTransform = GetComponentInChildren<LineToTransform>();
-        firstChild = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
-        if (DrawLineTo.IsAlive() && lineToTransform != null) lineToTransform.ConnectTo = DrawLineTo;
+        _lookAtCamera = MainCamera();
+        _lineToTransform = GetComponentInChildren<LineToTransform>();
+        _firstChild = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
+        if (DrawLineTo.IsAlive() && _lineToTransform != null) _lineToTransform.ConnectTo = DrawLineTo;
     }
 
     protected override void Update() => UpdateTooltipPosition();
 
     public virtual void UpdateTooltipPosition()
     {
-        if (lookAtCamera.IsAlive())
+        if (_lookAtCamera.IsAlive())
         {
-            Transform.LookAt(lookAtCamera!.Position, Vec.Up);
+            Transform.LookAt(_lookAtCamera!.Position, Vec.Up);
         }
         else
         {
-            lookAtCamera = MainCamera();
-            if (lookAtCamera == null) return;
+            _lookAtCamera = MainCamera();
+            if (_lookAtCamera == null) return;
         }
 
         Transform.SetParent(DrawLineTo);
@@ -51,11 +51,11 @@ public class Tooltip : Component
             Transform.Position = new Vector3(world.X, world.Y + TipOffset.Y, world.Z);
         }
 
-        if (firstChild.IsAlive())
+        if (_firstChild.IsAlive())
         {
             var camera = MainCamera();
             var near = camera != null && Vector3.Distance(Transform.Position, camera.Position) <= MaxViewDistance;
-            firstChild!.SceneObject.SetActive(near);
+            _firstChild!.SceneObject.SetActive(near);
         }
     }
 

@@ -44,29 +44,29 @@ public class VehicleController : Component
     public float CurrentSpeed;
     public List<WheelObject> Wheels = new();
 
-    [DoNotCopy] private Rigidbody? rb;
-    private Vector3 startPosition;
-    private Quaternion startRotation = Quaternion.Identity;
-    private bool holdingWheel;
-    private bool wasHoldingWheel;
-    private bool crankingEngine;
+    [DoNotCopy] private Rigidbody? _rb;
+    private Vector3 _startPosition;
+    private Quaternion _startRotation = Quaternion.Identity;
+    private bool _holdingWheel;
+    private bool _wasHoldingWheel;
+    private bool _crankingEngine;
 
     protected override void Start()
     {
-        rb = GetComponent<Rigidbody>();
-        startPosition = Transform.Position;
-        startRotation = Transform.Rotation;
+        _rb = GetComponent<Rigidbody>();
+        _startPosition = Transform.Position;
+        _startRotation = Transform.Rotation;
     }
 
     protected override void Update()
     {
-        holdingWheel = SteeringGrabbable.IsAlive() && SteeringGrabbable.BeingHeld;
+        _holdingWheel = SteeringGrabbable.IsAlive() && SteeringGrabbable.BeingHeld;
 
         if (CheckTriggerInput) GetTorqueInputFromTriggers();
 
         if (MathF.Abs(MotorInput) > InputThreshold && !EngineOn) CrankEngine();
 
-        if (crankingEngine) return;
+        if (_crankingEngine) return;
 
         UpdateEngineAudio();
 
@@ -74,12 +74,12 @@ public class VehicleController : Component
 
         CheckOutOfBounds();
 
-        wasHoldingWheel = holdingWheel;
+        _wasHoldingWheel = _holdingWheel;
     }
 
     protected override void FixedUpdate()
     {
-        float speed = rb.IsAlive() ? rb.Velocity.Length() : 0f;
+        float speed = _rb.IsAlive() ? _rb.Velocity.Length() : 0f;
         CurrentSpeed = InputBridge.RoundToThousandths(speed * 3.6f);
         UpdateWheelTorque();
     }
@@ -103,13 +103,13 @@ public class VehicleController : Component
     /// <summary>Starts the crank sequence unless the engine runs or is already cranking.</summary>
     public virtual void CrankEngine()
     {
-        if (crankingEngine || EngineOn) return;
+        if (_crankingEngine || EngineOn) return;
         StartRoutine(CrankEngineRoutine());
     }
 
     private System.Collections.IEnumerator CrankEngineRoutine()
     {
-        crankingEngine = true;
+        _crankingEngine = true;
         if (CrankSound != null && EngineAudio.IsAlive())
         {
             EngineAudio.Clip = CrankSound;
@@ -128,7 +128,7 @@ public class VehicleController : Component
 
         yield return WaitForEndOfFrame.Instance;
 
-        crankingEngine = false;
+        _crankingEngine = false;
         EngineOn = true;
     }
 
@@ -143,12 +143,12 @@ public class VehicleController : Component
 
     public virtual void GetTorqueInputFromTriggers()
     {
-        if (holdingWheel)
+        if (_holdingWheel)
         {
             var input = InputBridge.Instance;
             SetMotorTorqueInput(input.RightTrigger - input.LeftTrigger);
         }
-        else if (wasHoldingWheel)
+        else if (_wasHoldingWheel)
         {
             SetMotorTorqueInput(0f);
         }
@@ -177,17 +177,17 @@ public class VehicleController : Component
     public virtual void CheckOutOfBounds()
     {
         if (Transform.Position.Y >= OutOfBoundsHeight) return;
-        if (rb.IsAlive())
+        if (_rb.IsAlive())
         {
-            rb.Velocity = Vector3.Zero;
-            rb.AngularVelocity = Vector3.Zero;
-            rb.Position = startPosition;
-            rb.Rotation = startRotation;
+            _rb.Velocity = Vector3.Zero;
+            _rb.AngularVelocity = Vector3.Zero;
+            _rb.Position = _startPosition;
+            _rb.Rotation = _startRotation;
         }
         else
         {
-            Transform.Position = startPosition;
-            Transform.Rotation = startRotation;
+            Transform.Position = _startPosition;
+            Transform.Rotation = _startRotation;
         }
     }
 

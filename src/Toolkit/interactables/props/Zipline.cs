@@ -13,14 +13,14 @@ public class Zipline : GrabbableEvents
     public float ZiplineSpeed = 1f;
     public bool UseLinearMovement = true;
 
-    private float lastMoveTime = -1f;
-    private bool movingForward = true;
-    private AudioSource? audioSource;
+    private float _lastMoveTime = -1f;
+    private bool _movingForward = true;
+    private AudioSource? _audioSource;
 
     protected override void Start()
     {
         if (ZiplineEnd.IsAlive()) Transform.LookAt(ZiplineEnd!.Position);
-        audioSource = GetComponent<AudioSource>();
+        _audioSource = GetComponent<AudioSource>();
     }
 
     public override void OnTrigger(float triggerValue)
@@ -42,8 +42,8 @@ public class Zipline : GrabbableEvents
 
     public void MoveAlong(Vector3 target, bool forward)
     {
-        lastMoveTime = Time.GameTime;
-        movingForward = forward;
+        _lastMoveTime = Time.GameTime;
+        _movingForward = forward;
         var position = Transform.Position;
         // Sliding back it keeps facing the end: it looks at the start mirrored through itself.
         Transform.LookAt(forward ? target : position - (target - position));
@@ -55,15 +55,15 @@ public class Zipline : GrabbableEvents
 
     protected override void Update()
     {
-        if (audioSource == null) return;
-        if (lastMoveTime >= 0f && Time.GameTime - lastMoveTime <= 0.1f)
+        if (_audioSource == null) return;
+        if (_lastMoveTime >= 0f && Time.GameTime - _lastMoveTime <= 0.1f)
         {
-            audioSource.Pitch = (movingForward ? 1f : 0.95f) * Time.TimeScale;
-            if (!audioSource.IsPlaying) audioSource.Play();
+            _audioSource.Pitch = (_movingForward ? 1f : 0.95f) * Time.TimeScale;
+            if (!_audioSource.IsPlaying) _audioSource.Play();
         }
-        else if (audioSource.IsPlaying)
+        else if (_audioSource.IsPlaying)
         {
-            audioSource.Stop();
+            _audioSource.Stop();
         }
     }
 }

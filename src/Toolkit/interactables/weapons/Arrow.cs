@@ -23,25 +23,25 @@ public class Arrow : Component
     /// <summary>The bow that shot the arrow; its parts are passed through early in the flight.</summary>
     public Bow? ShotFrom;
 
-    private Rigidbody? rigid;
-    private Grabbable? ownerGrabbable;
-    private AudioSource? audioSource;
-    private float flightTime;
-    private float destroyDelay = 10f;
-    private Routine? queuedDestroy;
-    private float arrowDamage;
+    private Rigidbody? _rigid;
+    private Grabbable? _ownerGrabbable;
+    private AudioSource? _audioSource;
+    private float _flightTime;
+    private float _destroyDelay = 10f;
+    private Routine? _queuedDestroy;
+    private float _arrowDamage;
 
     // A scaled body is not made the arrow's parent (its scale would stretch the arrow); the arrow follows it instead.
-    [DoNotCopy] private Transform? stuckTo;
-    private Vector3 stuckPosition;
-    private Quaternion stuckRotation = Quaternion.Identity;
+    [DoNotCopy] private Transform? _stuckTo;
+    private Vector3 _stuckPosition;
+    private Quaternion _stuckRotation = Quaternion.Identity;
 
     protected override void Start()
     {
-        rigid = GetComponent<Rigidbody>();
-        audioSource = GetComponent<AudioSource>();
+        _rigid = GetComponent<Rigidbody>();
+        _audioSource = GetComponent<AudioSource>();
         ShaftCollider = GetComponent<Collider>();
-        ownerGrabbable = GetComponent<Grabbable>();
+        _ownerGrabbable = GetComponent<Grabbable>();
         if (ProjectileObject == null)
         {
             ProjectileObject = SceneObject.AddComponent<Projectile>();
@@ -49,32 +49,32 @@ public class Arrow : Component
             ProjectileObject.StickToObject = true;
             ProjectileObject.Enabled = false;
         }
-        arrowDamage = ProjectileObject.Damage;
+        _arrowDamage = ProjectileObject.Damage;
     }
 
-    private bool Held => ownerGrabbable != null && ownerGrabbable.BeingHeld;
+    private bool Held => _ownerGrabbable != null && _ownerGrabbable.BeingHeld;
 
     public void ShootArrow(Vector3 shotForce)
     {
-        rigid ??= GetComponent<Rigidbody>();
-        flightTime = 0f;
+        _rigid ??= GetComponent<Rigidbody>();
+        _flightTime = 0f;
         Flying = true;
         Transform.SetParent(null);
-        stuckTo = null;
-        if (rigid != null)
+        _stuckTo = null;
+        if (_rigid != null)
         {
-            rigid.IsKinematic = false;
-            rigid.UseGravity = true;
-            rigid.CollisionDetectionMode = CollisionDetectionMode.Continuous;
-            rigid.Constraints = RigidbodyConstraints.None;
+            _rigid.IsKinematic = false;
+            _rigid.UseGravity = true;
+            _rigid.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+            _rigid.Constraints = RigidbodyConstraints.None;
             // Whatever motion the body kept from being carried and held in the knock is no part of the shot.
-            rigid.Velocity = Vector3.Zero;
-            rigid.AngularVelocity = Vector3.Zero;
-            rigid.AddForce(shotForce, ForceMode.VelocityChange);
+            _rigid.Velocity = Vector3.Zero;
+            _rigid.AngularVelocity = Vector3.Zero;
+            _rigid.AddForce(shotForce, ForceMode.VelocityChange);
         }
         StartRoutine(ReenableShaft());
-        if (queuedDestroy != null) StopRoutine(queuedDestroy);
-        queuedDestroy = StartRoutine(QueueDestroy());
+        if (_queuedDestroy != null) StopRoutine(_queuedDestroy);
+        _queuedDestroy = StartRoutine(QueueDestroy());
     }
 
     private IEnumerator ReenableShaft()
@@ -85,23 +85,23 @@ public class Arrow : Component
 
     private IEnumerator QueueDestroy()
     {
-        yield return new WaitForSeconds(destroyDelay);
-        if (ownerGrabbable != null && !ownerGrabbable.BeingHeld && Transform.Parent == null && !stuckTo.IsAlive()) Destroy(SceneObject);
+        yield return new WaitForSeconds(_destroyDelay);
+        if (_ownerGrabbable != null && !_ownerGrabbable.BeingHeld && Transform.Parent == null && !_stuckTo.IsAlive()) Destroy(SceneObject);
     }
 
     protected override void FixedUpdate()
     {
         FollowStuckBody();
-        if (rigid == null) return;
-        var velocity = rigid.Velocity;
-        if (!Held && velocity != Vector3.Zero && Flying && ZVel > 0.02f && !rigid.IsKinematic)
-            rigid.Rotation = Rot.LookRotation(velocity);
+        if (_rigid == null) return;
+        var velocity = _rigid.Velocity;
+        if (!Held && velocity != Vector3.Zero && Flying && ZVel > 0.02f && !_rigid.IsKinematic)
+            _rigid.Rotation = Rot.LookRotation(velocity);
         ZVel = Transform.InverseTransformDirection(velocity).Z;
-        if (Flying) flightTime += Time.FixedDeltaTime;
-        if (Held && queuedDestroy != null)
+        if (Flying) _flightTime += Time.FixedDeltaTime;
+        if (Held && _queuedDestroy != null)
         {
-            StopRoutine(queuedDestroy);
-            queuedDestroy = null;
+            StopRoutine(_queuedDestroy);
+            _queuedDestroy = null;
         }
     }
 
@@ -109,22 +109,22 @@ public class Arrow : Component
 
     private void FollowStuckBody()
     {
-        if (stuckTo == null) return;
-        if (!stuckTo.IsAlive() || Held)
+        if (_stuckTo == null) return;
+        if (!_stuckTo.IsAlive() || Held)
         {
-            stuckTo = null;
+            _stuckTo = null;
             return;
         }
-        Transform.Position = stuckTo.Position + Vector3.Transform(stuckPosition, stuckTo.Rotation);
-        Transform.Rotation = stuckTo.Rotation * stuckRotation;
+        Transform.Position = _stuckTo.Position + Vector3.Transform(_stuckPosition, _stuckTo.Rotation);
+        Transform.Rotation = _stuckTo.Rotation * _stuckRotation;
     }
 
     private void FollowBody(Transform body)
     {
-        stuckTo = body;
+        _stuckTo = body;
         var inverse = Rot.Inverse(body.Rotation);
-        stuckPosition = Vector3.Transform(Transform.Position - body.Position, inverse);
-        stuckRotation = inverse * Transform.Rotation;
+        _stuckPosition = Vector3.Transform(Transform.Position - body.Position, inverse);
+        _stuckRotation = inverse * Transform.Rotation;
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -132,7 +132,7 @@ public class Arrow : Component
         var other = collision.Collider;
         if (other.Transform == Transform.Parent || Held || other.IsTrigger) return;
 
-        if (flightTime < 1f)
+        if (_flightTime < 1f)
         {
             var name = other.SceneObject.Name.ToLowerInvariant();
             if (name.Contains("arrow") || name.Contains("player") || IsPartOfShootingBow(other))
@@ -143,22 +143,22 @@ public class Arrow : Component
         }
 
         var slow = MathF.Abs(ZVel) <= 0.02f;
-        var kinematic = rigid != null && rigid.IsKinematic;
+        var kinematic = _rigid != null && _rigid.IsKinematic;
         var stick = true;
         var target = other.SceneObject.GetComponent<Damageable>();
         if (!slow && !kinematic && target != null)
         {
             var contact = collision.ContactCount > 0 ? collision.GetContact(0) : default;
-            target.DealDamage(arrowDamage, contact.Point, contact.Normal, true, SceneObject, other.SceneObject);
+            target.DealDamage(_arrowDamage, contact.Point, contact.Normal, true, SceneObject, other.SceneObject);
             if (target.Health <= 0f) stick = false;
         }
 
         if (kinematic || slow || !Flying) return;
 
-        if (Held) ownerGrabbable!.DropItem(false, false);
+        if (Held) _ownerGrabbable!.DropItem(false, false);
         if (stick) StickToCollision(collision);
         Flying = false;
-        SoundSegment.Play(audioSource, 2.462f, 2.68f);
+        SoundSegment.Play(_audioSource, 2.462f, 2.68f);
     }
 
     private bool IsPartOfShootingBow(Collider other)
@@ -170,15 +170,15 @@ public class Arrow : Component
 
     private void StickToCollision(Collision collision)
     {
-        if (rigid == null) return;
+        if (_rigid == null) return;
         var other = collision.Collider;
         var body = other.SceneObject.GetComponent<Rigidbody>();
         Transform.SetParent(null);
         var unitScale = other.Transform.LocalScale == Vector3.One;
         if (other.AttachedRigidbody == null && body == null)
         {
-            rigid.CollisionDetectionMode = CollisionDetectionMode.Discrete;
-            rigid.IsKinematic = true;
+            _rigid.CollisionDetectionMode = CollisionDetectionMode.Discrete;
+            _rigid.IsKinematic = true;
         }
         else if (body != null && !body.IsKinematic)
         {
@@ -191,22 +191,22 @@ public class Arrow : Component
         else if (body != null && body.IsKinematic && unitScale)
         {
             Transform.SetParent(other.Transform);
-            rigid.UseGravity = false;
-            rigid.CollisionDetectionMode = CollisionDetectionMode.Discrete;
-            rigid.IsKinematic = true;
-            rigid.Constraints = RigidbodyConstraints.FreezeAll;
-            rigid.WakeUp();
+            _rigid.UseGravity = false;
+            _rigid.CollisionDetectionMode = CollisionDetectionMode.Discrete;
+            _rigid.IsKinematic = true;
+            _rigid.Constraints = RigidbodyConstraints.FreezeAll;
+            _rigid.WakeUp();
         }
         else if (unitScale)
         {
             Transform.SetParent(other.Transform);
-            rigid.Constraints = RigidbodyConstraints.FreezeAll;
+            _rigid.Constraints = RigidbodyConstraints.FreezeAll;
         }
         else
         {
-            rigid.CollisionDetectionMode = CollisionDetectionMode.Discrete;
-            rigid.UseGravity = false;
-            rigid.IsKinematic = true;
+            _rigid.CollisionDetectionMode = CollisionDetectionMode.Discrete;
+            _rigid.UseGravity = false;
+            _rigid.IsKinematic = true;
             FollowBody(other.Transform);
         }
     }

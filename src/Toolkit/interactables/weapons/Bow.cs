@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.UI;
 
 namespace Varnix;
@@ -33,22 +34,24 @@ public class Bow : GrabbableEvents
     public Text? PercentageUI;
     public float AlignBowSpeed = 20f;
 
+    // Kept: named by the component's settings; nothing reads it yet.
     public Vector3 LastValidPosition;
+    // Kept: named by the component's settings; written, but nothing reads it yet.
     public Vector3 BowUp;
 
-    private float drawPercent;
-    private float lastDrawPercent;
-    private float lastHapticPercent;
-    private float lastHapticTime;
-    private bool playedDrawSound;
-    private Vector3 knockRestPosition;
-    private bool holdingArrow;
-    private Grabbable? bowGrabbable;
-    private Grabbable? arrowGrabbable;
-    private List<DrawHapticStep> hapticSteps = new();
-    private AudioSource? audioSource;
+    private float _drawPercent;
+    private float _lastDrawPercent;
+    private float _lastHapticPercent;
+    private float _lastHapticTime;
+    private bool _playedDrawSound;
+    private Vector3 _knockRestPosition;
+    private bool _holdingArrow;
+    private Grabbable? _bowGrabbable;
+    private Grabbable? _arrowGrabbable;
+    private List<DrawHapticStep> _hapticSteps = new();
+    private AudioSource? _audioSource;
 
-    public float DrawPercent => drawPercent;
+    public float DrawPercent => _drawPercent;
 
     protected override void Awake()
     {
@@ -58,25 +61,25 @@ public class Bow : GrabbableEvents
 
     protected override void Start()
     {
-        if (ArrowKnock.IsAlive()) knockRestPosition = ArrowKnock!.LocalPosition;
-        bowGrabbable = GetComponent<Grabbable>();
-        ownerGrabbable ??= bowGrabbable;
-        audioSource = GetComponent<AudioSource>();
-        hapticSteps = new List<DrawHapticStep>
+        if (ArrowKnock.IsAlive()) _knockRestPosition = ArrowKnock!.LocalPosition;
+        _bowGrabbable = GetComponent<Grabbable>();
+        ownerGrabbable ??= _bowGrabbable;
+        _audioSource = GetComponent<AudioSource>();
+        _hapticSteps = new List<DrawHapticStep>
         {
             new(30f, 0.1f, 0.1f), new(40f, 0.1f, 0.1f), new(50f, 0.1f, 0.1f), new(60f, 0.1f, 0.1f),
             new(70f, 0.1f, 0.1f), new(80f, 0.1f, 0.1f), new(90f, 0.1f, 0.9f), new(100f, 0.1f, 1f),
         };
     }
 
-    private bool Held => bowGrabbable != null && bowGrabbable.BeingHeld;
+    private bool Held => _bowGrabbable != null && _bowGrabbable.BeingHeld;
 
     protected override void Update()
     {
         if (!ArrowKnock.IsAlive()) return;
-        lastDrawPercent = drawPercent;
-        drawPercent = (ArrowKnock!.LocalPosition - knockRestPosition).Length() / MaxStringDistance * 100f;
-        if (PercentageUI != null) PercentageUI.Value = ((int)drawPercent).ToString(CultureInfo.InvariantCulture) + "%";
+        _lastDrawPercent = _drawPercent;
+        _drawPercent = (ArrowKnock!.LocalPosition - _knockRestPosition).Length() / MaxStringDistance * 100f;
+        if (PercentageUI != null) PercentageUI.Value = ((int)_drawPercent).ToString(CultureInfo.InvariantCulture) + "%";
 
         CheckDrawHaptics();
 
@@ -87,7 +90,7 @@ public class Bow : GrabbableEvents
             return;
         }
 
-        holdingArrow = GrabbedArrow.IsAlive();
+        _holdingArrow = GrabbedArrow.IsAlive();
 
         if (CanGrabArrowFromKnock && CanGrabArrow && FreeHandTrigger() > 0.75f && !GrabbedArrow.IsAlive()) TakeNewArrow();
 
@@ -111,13 +114,13 @@ public class Bow : GrabbableEvents
     private float FreeHandTrigger()
     {
         if (input == null) return 0f;
-        var bowHand = bowGrabbable?.GetPrimaryGrabber();
+        var bowHand = _bowGrabbable?.GetPrimaryGrabber();
         return bowHand != null && bowHand.HandSide == ControllerHand.Left ? input.RightTrigger : input.LeftTrigger;
     }
 
     private Transform? RestFor()
     {
-        var bowHand = bowGrabbable?.GetPrimaryGrabber();
+        var bowHand = _bowGrabbable?.GetPrimaryGrabber();
         return bowHand != null && bowHand.HandSide == ControllerHand.Right && ArrowRestLeftHanded.IsAlive() ? ArrowRestLeftHanded : ArrowRest;
     }
 
@@ -141,7 +144,7 @@ public class Bow : GrabbableEvents
     private void ResetStringPosition()
     {
         if (!ArrowKnock.IsAlive()) return;
-        ArrowKnock!.LocalPosition = Vec.Lerp(ArrowKnock.LocalPosition, knockRestPosition, Mathf.Clamp01(Time.DeltaTime * 100f));
+        ArrowKnock!.LocalPosition = Vec.Lerp(ArrowKnock.LocalPosition, _knockRestPosition, Mathf.Clamp01(Time.DeltaTime * 100f));
     }
 
     private void SetKnockPosition()
@@ -155,7 +158,7 @@ public class Bow : GrabbableEvents
         }
         else
         {
-            knock.LocalPosition = knockRestPosition;
+            knock.LocalPosition = _knockRestPosition;
             knock.LookAt(arrowGrabber!.Transform.Position, knock.Forward);
             knock.Position += knock.Forward * (0.65f * MaxStringDistance);
             StringDistance = MaxStringDistance;
@@ -163,7 +166,7 @@ public class Bow : GrabbableEvents
         var local = knock.LocalPosition;
         if (IgnoreXPosition && ArrowRest.IsAlive()) local.X = ArrowRest!.LocalPosition.X;
         if (IgnoreYPosition) local.Y = 0f;
-        if (!AllowNegativeZ && local.Z > knockRestPosition.Z) local.Z = knockRestPosition.Z;
+        if (!AllowNegativeZ && local.Z > _knockRestPosition.Z) local.Z = _knockRestPosition.Z;
         knock.LocalPosition = local;
     }
 
@@ -172,11 +175,11 @@ public class Bow : GrabbableEvents
         if (!GrabbedArrow.IsAlive() || !ArrowKnock.IsAlive()) return;
         var arrow = GrabbedArrow!;
         arrow.Transform.SetParent(Transform);
-        var body = arrow.GetComponent<Engine.Physics.Rigidbody>();
+        var body = arrow.GetComponent<Rigidbody>();
         if (body != null)
         {
             body.IsKinematic = true;
-            body.CollisionDetectionMode = Engine.Physics.CollisionDetectionMode.Discrete;
+            body.CollisionDetectionMode = CollisionDetectionMode.Discrete;
         }
         arrow.Transform.Position = ArrowKnock!.Position;
         var rest = RestFor();
@@ -185,9 +188,9 @@ public class Bow : GrabbableEvents
 
     private float ArrowGrabInput()
     {
-        if (!arrowGrabber.IsAlive() || arrowGrabbable == null || input == null) return 0f;
+        if (!arrowGrabber.IsAlive() || _arrowGrabbable == null || input == null) return 0f;
         var left = arrowGrabber!.HandSide == ControllerHand.Left;
-        return arrowGrabber.GetGrabButton(arrowGrabbable) switch
+        return arrowGrabber.GetGrabButton(_arrowGrabbable) switch
         {
             GrabButton.Trigger => left ? input.LeftTrigger : input.RightTrigger,
             GrabButton.Grip => left ? input.LeftGrip : input.RightGrip,
@@ -197,43 +200,43 @@ public class Bow : GrabbableEvents
 
     private void CheckDrawSound()
     {
-        if (holdingArrow && !playedDrawSound && drawPercent > 30f)
+        if (_holdingArrow && !_playedDrawSound && _drawPercent > 30f)
         {
-            SoundSegment.Play(audioSource, 0f, 1.66f, 0.4f);
-            playedDrawSound = true;
+            SoundSegment.Play(_audioSource, 0f, 1.66f, 0.4f);
+            _playedDrawSound = true;
         }
     }
 
     private void CheckDrawHaptics()
     {
-        if (drawPercent < lastDrawPercent || Time.GameTime - lastHapticTime < 0.11f) return;
+        if (_drawPercent < _lastDrawPercent || Time.GameTime - _lastHapticTime < 0.11f) return;
         // The highest step reached, so the pulses grow with the draw.
         DrawHapticStep? step = null;
-        foreach (var s in hapticSteps)
-            if (s.Percent <= drawPercent) step = s;
+        foreach (var s in _hapticSteps)
+            if (s.Percent <= _drawPercent) step = s;
         if (step == null || !arrowGrabber.IsAlive()) return;
         input?.VibrateController(step.Frequency, step.Amplitude, 0.1f, arrowGrabber!.HandSide);
-        lastHapticPercent = step.Percent;
-        lastHapticTime = Time.GameTime;
+        _lastHapticPercent = step.Percent;
+        _lastHapticTime = Time.GameTime;
     }
 
     public void ReleaseArrow()
     {
-        SoundSegment.Play(audioSource, 1.67f, 2.2f, 0.3f);
-        if (arrowGrabbable != null)
+        SoundSegment.Play(_audioSource, 1.67f, 2.2f, 0.3f);
+        if (_arrowGrabbable != null)
         {
-            arrowGrabbable.GrabButton = GrabButton.Grip;
-            arrowGrabbable.DropItem(false, true);
-            arrowGrabbable.AddControllerVelocityOnDrop = true;
+            _arrowGrabbable.GrabButton = GrabButton.Grip;
+            _arrowGrabbable.DropItem(false, true);
+            _arrowGrabbable.AddControllerVelocityOnDrop = true;
         }
         if (GrabbedArrow != null) GrabbedArrow.ShotFrom = this;
         GrabbedArrow?.ShootArrow(GrabbedArrow.Transform.Forward * BowForce * StringDistance);
         if (arrowGrabber.IsAlive()) arrowGrabber!.ResetHandGraphics();
         GrabbedArrow = null;
-        arrowGrabbable = null;
+        _arrowGrabbable = null;
         arrowGrabber = null;
-        holdingArrow = false;
-        playedDrawSound = false;
+        _holdingArrow = false;
+        _playedDrawSound = false;
     }
 
     public void GrabArrow(Arrow arrow)
@@ -241,17 +244,17 @@ public class Bow : GrabbableEvents
         arrowGrabber = ClosestGrabber;
         GrabbedArrow = arrow;
         // An arrow made this frame has not started yet and so has not found its shaft.
-        arrow.ShaftCollider ??= arrow.GetComponent<Engine.Physics.Collider>();
+        arrow.ShaftCollider ??= arrow.GetComponent<Collider>();
         if (arrow.ShaftCollider != null) arrow.ShaftCollider.Enabled = false;
-        arrowGrabbable = arrow.GetComponent<Grabbable>();
-        if (arrowGrabbable != null && arrowGrabber.IsAlive())
+        _arrowGrabbable = arrow.GetComponent<Grabbable>();
+        if (_arrowGrabbable != null && arrowGrabber.IsAlive())
         {
-            arrowGrabbable.GrabItem(arrowGrabber!);
-            arrowGrabber!.HeldGrabbable = arrowGrabbable;
-            arrowGrabbable.AddControllerVelocityOnDrop = false;
+            _arrowGrabbable.GrabItem(arrowGrabber!);
+            arrowGrabber!.HeldGrabbable = _arrowGrabbable;
+            _arrowGrabbable.AddControllerVelocityOnDrop = false;
         }
         IgnoreBowAndPlayer(arrow);
-        holdingArrow = true;
+        _holdingArrow = true;
     }
 
     /// <summary>
@@ -260,14 +263,14 @@ public class Bow : GrabbableEvents
     /// </summary>
     private void IgnoreBowAndPlayer(Arrow arrow)
     {
-        var own = arrow.GetComponentsInChildren<Engine.Physics.Collider>(true);
+        var own = arrow.GetComponentsInChildren<Collider>(true);
         var player = SceneObject.FindWithTag("Player");
-        var others = GetComponentsInChildren<Engine.Physics.Collider>(true).AsEnumerable();
-        if (player.IsAlive()) others = others.Concat(player!.GetComponentsInChildren<Engine.Physics.Collider>(true));
+        var others = GetComponentsInChildren<Collider>(true).AsEnumerable();
+        if (player.IsAlive()) others = others.Concat(player!.GetComponentsInChildren<Collider>(true));
         foreach (var other in others)
         {
             if (other.IsTrigger || own.Contains(other)) continue;
-            foreach (var shaft in own) Engine.Physics.Physics.IgnoreCollision(other, shaft);
+            foreach (var shaft in own) Physics.IgnoreCollision(other, shaft);
         }
     }
 

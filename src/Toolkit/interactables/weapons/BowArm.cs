@@ -14,16 +14,16 @@ public class BowArm : Component
     public bool RotateX = true;
     public bool RotateZ;
 
-    private Quaternion initialRotation;
-    private Quaternion bentRotation;
+    private Quaternion _initialRotation;
+    private Quaternion _bentRotation;
 
     protected override void Start()
     {
-        initialRotation = Transform.LocalRotation;
+        _initialRotation = Transform.LocalRotation;
         var e = Transform.LocalEulerAngles;
-        if (RotateX) bentRotation = Rot.Euler(e.X + RotateDegrees, e.Y, e.Z);
-        if (RotateZ) bentRotation = Rot.Euler(e.X, e.Y, e.Z + RotateDegrees);
-        if (!RotateX && !RotateZ) bentRotation = initialRotation;
+        if (RotateX) _bentRotation = Rot.Euler(e.X + RotateDegrees, e.Y, e.Z);
+        if (RotateZ) _bentRotation = Rot.Euler(e.X, e.Y, e.Z + RotateDegrees);
+        if (!RotateX && !RotateZ) _bentRotation = _initialRotation;
     }
 
     protected override void Update()
@@ -31,10 +31,10 @@ public class BowArm : Component
         if (BowItem == null) return;
         var d = BowItem.DrawPercent;
         if (d >= BowPercentStart)
-            Transform.LocalRotation = Rot.RotateTowards(Transform.LocalRotation, bentRotation, Speed * Time.DeltaTime);
+            Transform.LocalRotation = Rot.RotateTowards(Transform.LocalRotation, _bentRotation, Speed * Time.DeltaTime);
         else if (d > 5f)
-            Transform.LocalRotation = Rot.RotateTowards(Transform.LocalRotation, initialRotation, Speed * Time.DeltaTime);
+            Transform.LocalRotation = Rot.RotateTowards(Transform.LocalRotation, _initialRotation, Speed * Time.DeltaTime);
         else
-            Transform.LocalRotation = initialRotation;
+            Transform.LocalRotation = _initialRotation;
     }
 }

@@ -6,6 +6,7 @@ namespace Varnix;
 /// <summary>A trigger zone that keeps the hands inside it and names the first empty one.</summary>
 public class GrabberArea : Component
 {
+    // Kept: named by the component's settings; written, but nothing reads it yet.
     public Grabber? InArea;
     public List<Grabber>? grabbersInArea;
 

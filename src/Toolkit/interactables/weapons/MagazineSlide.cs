@@ -26,20 +26,20 @@ public class MagazineSlide : Component
     public AudioClip? ClipAttachSound;
     public AudioClip? ClipDetachSound;
 
-    [DoNotCopy] private Collider? magazineCollider;
-    private bool magazineLocked;
-    private bool magazineSeated;
-    [DoNotCopy] private RaycastWeapon? parentWeapon;
-    [DoNotCopy] private GrabberArea? grabClipArea;
-    private float lastEjectTime = float.NegativeInfinity;
+    [DoNotCopy] private Collider? _magazineCollider;
+    private bool _magazineLocked;
+    private bool _magazineSeated;
+    [DoNotCopy] private RaycastWeapon? _parentWeapon;
+    [DoNotCopy] private GrabberArea? _grabClipArea;
+    private float _lastEjectTime = float.NegativeInfinity;
 
-    public bool MagazineLocked => magazineLocked && magazineSeated;
+    public bool MagazineLocked => _magazineLocked && _magazineSeated;
 
     protected override void Start()
     {
-        grabClipArea = GetComponentInChildren<GrabberArea>();
+        _grabClipArea = GetComponentInChildren<GrabberArea>();
         var parent = Transform.Parent;
-        if (parent.IsAlive()) parentWeapon = parent.SceneObject.GetComponent<RaycastWeapon>();
+        if (parent.IsAlive()) _parentWeapon = parent.SceneObject.GetComponent<RaycastWeapon>();
         if (HeldMagazine.IsAlive()) AttachGrabbableMagazine(HeldMagazine, HeldMagazine.GetComponent<Collider>());
     }
 
@@ -71,10 +71,10 @@ public class MagazineSlide : Component
         float now = Time.GameTime;
         if (MagazineDistance < ClipSnapDistance)
         {
-            if (!MagazineLocked && now - HeldMagazine.LastGrabTime >= GrabLockWait && now - lastEjectTime >= DetachWait) LockMagazine();
+            if (!MagazineLocked && now - HeldMagazine.LastGrabTime >= GrabLockWait && now - _lastEjectTime >= DetachWait) LockMagazine();
             if (HeldMagazine.IsAlive() && !HeldMagazine.BeingHeld) mag.LocalPosition = Vector3.Zero;
         }
-        else if (MagazineDistance >= ClipUnsnapDistance && now - lastEjectTime >= DetachWait)
+        else if (MagazineDistance >= ClipUnsnapDistance && now - _lastEjectTime >= DetachWait)
         {
             DetachMagazine();
         }
@@ -82,9 +82,9 @@ public class MagazineSlide : Component
 
     public virtual void CheckGrabClipInput()
     {
-        if (!HeldMagazine.IsAlive() || !grabClipArea.IsAlive()) return;
+        if (!HeldMagazine.IsAlive() || !_grabClipArea.IsAlive()) return;
         if (AttachedWeapon.IsAlive() && !AttachedWeapon.BeingHeld) return;
-        var grabber = grabClipArea.GetOpenGrabber();
+        var grabber = _grabClipArea.GetOpenGrabber();
         if (!grabber.IsAlive()) return;
         var bridge = InputBridge.Instance;
         bool gripDown = grabber.HandSide == ControllerHand.Left ? bridge.LeftGripDown
@@ -106,7 +106,7 @@ public class MagazineSlide : Component
     {
         HeldMagazine = mag;
         mag.Transform.SetParent(Transform, true);
-        magazineCollider = magCollider;
+        _magazineCollider = magCollider;
         if (magCollider.IsAlive()) magCollider.Enabled = false;
     }
 
@@ -128,10 +128,10 @@ public class MagazineSlide : Component
             joint.ConnectedBody = parentRigid;
         }
 
-        if (parent.IsAlive() && parentWeapon.IsAlive()) parentWeapon.OnAttachedAmmo();
+        if (parent.IsAlive() && _parentWeapon.IsAlive()) _parentWeapon.OnAttachedAmmo();
         HeldMagazine.Enabled = false;
-        magazineLocked = true;
-        magazineSeated = true;
+        _magazineLocked = true;
+        _magazineSeated = true;
     }
 
     protected virtual Grabbable? DetachMagazine()
@@ -152,13 +152,13 @@ public class MagazineSlide : Component
             }
         }
 
-        if (magazineCollider.IsAlive()) magazineCollider.Enabled = true;
-        magazineCollider = null;
-        if (parentWeapon.IsAlive()) parentWeapon.OnDetachedAmmo();
+        if (_magazineCollider.IsAlive()) _magazineCollider.Enabled = true;
+        _magazineCollider = null;
+        if (_parentWeapon.IsAlive()) _parentWeapon.OnDetachedAmmo();
         mag.Enabled = true;
-        magazineLocked = false;
-        magazineSeated = false;
-        lastEjectTime = Time.GameTime;
+        _magazineLocked = false;
+        _magazineSeated = false;
+        _lastEjectTime = Time.GameTime;
         HeldMagazine = null;
         return mag;
     }
@@ -166,7 +166,7 @@ public class MagazineSlide : Component
     public virtual void EjectMagazine()
     {
         var mag = DetachMagazine();
-        lastEjectTime = Time.GameTime;
+        _lastEjectTime = Time.GameTime;
         if (mag.IsAlive() && mag.GetComponent<Rigidbody>().IsAlive()) StartRoutine(EjectMagRoutine(mag));
     }
 

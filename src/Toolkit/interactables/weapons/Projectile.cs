@@ -27,9 +27,9 @@ public class Projectile : Component, IFreedWhenGrabbed
     public float MinForceHit = 0.02f;
     public BindableEvent? onDealtDamageEvent;
 
-    private bool isRaycastBullet;
+    private bool _isRaycastBullet;
 
-    public bool IsRaycastBullet => isRaycastBullet;
+    public bool IsRaycastBullet => _isRaycastBullet;
 
     protected override void OnCollisionEnter(Collision collision) => OnCollisionEvent(collision);
 
@@ -42,7 +42,7 @@ public class Projectile : Component, IFreedWhenGrabbed
             // The ray finishes the bullet's flight, so it hurts what it hits as the flight would have.
             DealDamageTo(hit.Collider.SceneObject, hit.Point, hit.Normal);
         }
-        isRaycastBullet = false;
+        _isRaycastBullet = false;
         Destroy(SceneObject);
     }
 
@@ -81,7 +81,7 @@ public class Projectile : Component, IFreedWhenGrabbed
 
     public virtual void MarkAsRaycastBullet()
     {
-        isRaycastBullet = true;
+        _isRaycastBullet = true;
         StartRoutine(CheckForRaycast());
     }
 
@@ -95,7 +95,7 @@ public class Projectile : Component, IFreedWhenGrabbed
 
     private IEnumerator CheckForRaycast()
     {
-        while (SceneObject.ActiveInHierarchy && isRaycastBullet)
+        while (SceneObject.ActiveInHierarchy && _isRaycastBullet)
         {
             if (Time.TimeScale >= 1f) DoRayCastProjectile();
             yield return WaitForEndOfFrame.Instance;

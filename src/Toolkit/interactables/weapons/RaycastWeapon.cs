@@ -78,7 +78,7 @@ public class RaycastWeapon : GrabbableEvents
     protected bool readyToShoot = true;
     protected bool playedEmptySound;
     protected float minSlideDistance = 0.001f;
-    [DoNotCopy] private Routine? shotRoutine;
+    [DoNotCopy] private Routine? _shotRoutine;
 
     public float LastShotTime => lastShotTime;
 
@@ -233,12 +233,12 @@ public class RaycastWeapon : GrabbableEvents
     /// <summary>A new shot cuts the last one's flash and slide movement short.</summary>
     private void RestartShotAnimation()
     {
-        if (shotRoutine != null)
+        if (_shotRoutine != null)
         {
             SetFlash(false);
-            StopRoutine(shotRoutine);
+            StopRoutine(_shotRoutine);
         }
-        shotRoutine = StartRoutine(AutoChamberRounds ? AnimateSlideAndEject() : MuzzleFlash());
+        _shotRoutine = StartRoutine(AutoChamberRounds ? AnimateSlideAndEject() : MuzzleFlash());
     }
 
     private Transform Muzzle => MuzzlePointTransform.IsAlive() ? MuzzlePointTransform : Transform;
@@ -267,7 +267,7 @@ public class RaycastWeapon : GrabbableEvents
             SetFlash(false);
             EjectCasing();
             yield return WaitForEndOfFrame.Instance;
-            shotRoutine = null;
+            _shotRoutine = null;
             yield break;
         }
 
@@ -304,7 +304,7 @@ public class RaycastWeapon : GrabbableEvents
                 yield return WaitForEndOfFrame.Instance;
             }
         }
-        shotRoutine = null;
+        _shotRoutine = null;
     }
 
     public virtual void ApplyRecoil()
@@ -348,7 +348,7 @@ public class RaycastWeapon : GrabbableEvents
         RandomizeMuzzleFlash();
         yield return new WaitForSeconds(0.05f);
         SetFlash(false);
-        shotRoutine = null;
+        _shotRoutine = null;
     }
 
     public virtual int GetBulletCount() => ReloadMethod switch
@@ -468,4 +468,13 @@ public class RaycastWeapon : GrabbableEvents
         PlayEmptySound();
         playedEmptySound = true;
     }
+}
+
+public enum FiringMode
+{
+    /// <summary>One shot per trigger pull.</summary>
+    Semi = 0,
+
+    /// <summary>Fires at the firing rate while the trigger stays pulled.</summary>
+    Automatic = 1,
 }

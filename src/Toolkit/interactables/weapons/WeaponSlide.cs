@@ -24,32 +24,32 @@ public class WeaponSlide : Component
     public AudioClip? LockedBackSound;
     public bool ZeroMassWhenNotHeld = true;
 
-    private bool slideForward = true;
-    [DoNotCopy] private RaycastWeapon? parentWeapon;
-    [DoNotCopy] private Grabbable? parentGrabbable;
-    private Vector3 initialLocalPosition;
-    [DoNotCopy] private Grabbable? thisGrabbable;
-    [DoNotCopy] private AudioSource? audioSource;
-    [DoNotCopy] private Rigidbody? slideRigid;
-    private float initialMass;
-    private Vector3 lockedPosition;
-    private bool positionLocked;
+    private bool _slideForward = true;
+    [DoNotCopy] private RaycastWeapon? _parentWeapon;
+    [DoNotCopy] private Grabbable? _parentGrabbable;
+    private Vector3 _initialLocalPosition;
+    [DoNotCopy] private Grabbable? _thisGrabbable;
+    [DoNotCopy] private AudioSource? _audioSource;
+    [DoNotCopy] private Rigidbody? _slideRigid;
+    private float _initialMass;
+    private Vector3 _lockedPosition;
+    private bool _positionLocked;
 
     protected override void Start()
     {
-        initialLocalPosition = Transform.LocalPosition;
-        audioSource = GetComponent<AudioSource>();
+        _initialLocalPosition = Transform.LocalPosition;
+        _audioSource = GetComponent<AudioSource>();
         var parent = Transform.Parent;
-        parentWeapon = parent.IsAlive() ? parent.SceneObject.GetComponent<RaycastWeapon>() : null;
-        parentGrabbable = parent.IsAlive() ? parent.SceneObject.GetComponent<Grabbable>() : null;
-        thisGrabbable = GetComponent<Grabbable>();
-        slideRigid = GetComponent<Rigidbody>();
-        if (slideRigid.IsAlive()) initialMass = slideRigid.Mass;
+        _parentWeapon = parent.IsAlive() ? parent.SceneObject.GetComponent<RaycastWeapon>() : null;
+        _parentGrabbable = parent.IsAlive() ? parent.SceneObject.GetComponent<Grabbable>() : null;
+        _thisGrabbable = GetComponent<Grabbable>();
+        _slideRigid = GetComponent<Rigidbody>();
+        if (_slideRigid.IsAlive()) _initialMass = _slideRigid.Mass;
 
-        if (parentWeapon.IsAlive())
+        if (_parentWeapon.IsAlive())
         {
             var own = GetComponent<Collider>();
-            var weaponCol = parentWeapon.SceneObject.GetComponent<Collider>();
+            var weaponCol = _parentWeapon.SceneObject.GetComponent<Collider>();
             if (own.IsAlive() && weaponCol.IsAlive()) Physics.IgnoreCollision(own, weaponCol);
         }
     }
@@ -68,61 +68,61 @@ public class WeaponSlide : Component
 
     protected override void Update()
     {
-        if (positionLocked)
+        if (_positionLocked)
         {
-            Transform.LocalPosition = lockedPosition;
+            Transform.LocalPosition = _lockedPosition;
             return;
         }
 
         float z = Transform.LocalPosition.Z;
         if (LockedBack)
         {
-            Transform.LocalPosition = new Vector3(initialLocalPosition.X, initialLocalPosition.Y, MinLocalZ);
-            if (thisGrabbable.IsAlive() && thisGrabbable.BeingHeld) UnlockBack();
+            Transform.LocalPosition = new Vector3(_initialLocalPosition.X, _initialLocalPosition.Y, MinLocalZ);
+            if (_thisGrabbable.IsAlive() && _thisGrabbable.BeingHeld) UnlockBack();
             if (LockedBack) return;
         }
 
         if (z <= MinLocalZ)
         {
-            Transform.LocalPosition = new Vector3(initialLocalPosition.X, initialLocalPosition.Y, MinLocalZ);
-            if (slideForward)
+            Transform.LocalPosition = new Vector3(_initialLocalPosition.X, _initialLocalPosition.Y, MinLocalZ);
+            if (_slideForward)
             {
                 if (AnyHeld()) PlaySoundSegment(BackNoiseStart, BackNoiseEnd, BackNoiseVolume);
-                if (parentWeapon.IsAlive()) parentWeapon.OnWeaponCharged(true);
-                slideForward = false;
+                if (_parentWeapon.IsAlive()) _parentWeapon.OnWeaponCharged(true);
+                _slideForward = false;
             }
         }
         else if (z >= MaxLocalZ)
         {
-            Transform.LocalPosition = new Vector3(initialLocalPosition.X, initialLocalPosition.Y, MaxLocalZ);
-            if (!slideForward)
+            Transform.LocalPosition = new Vector3(_initialLocalPosition.X, _initialLocalPosition.Y, MaxLocalZ);
+            if (!_slideForward)
             {
                 if (AnyHeld()) PlaySoundSegment(ForwardNoiseStart, ForwardNoiseEnd, ForwardNoiseVolume);
-                slideForward = true;
+                _slideForward = true;
             }
         }
     }
 
     protected override void FixedUpdate()
     {
-        if (!ZeroMassWhenNotHeld || !slideRigid.IsAlive()) return;
-        slideRigid.Mass = parentGrabbable.IsAlive() && parentGrabbable.BeingHeld ? initialMass : UnheldMass;
+        if (!ZeroMassWhenNotHeld || !_slideRigid.IsAlive()) return;
+        _slideRigid.Mass = _parentGrabbable.IsAlive() && _parentGrabbable.BeingHeld ? _initialMass : UnheldMass;
     }
 
     public virtual void LockSlidePosition()
     {
-        bool weaponHeld = parentGrabbable.IsAlive() && parentGrabbable.BeingHeld;
-        bool slideHeld = thisGrabbable.IsAlive() && thisGrabbable.BeingHeld;
-        if (weaponHeld && !slideHeld && !positionLocked)
+        bool weaponHeld = _parentGrabbable.IsAlive() && _parentGrabbable.BeingHeld;
+        bool slideHeld = _thisGrabbable.IsAlive() && _thisGrabbable.BeingHeld;
+        if (weaponHeld && !slideHeld && !_positionLocked)
         {
-            lockedPosition = Transform.LocalPosition;
-            positionLocked = true;
+            _lockedPosition = Transform.LocalPosition;
+            _positionLocked = true;
         }
     }
 
     public virtual void UnlockSlidePosition()
     {
-        if (positionLocked && IsActiveAndEnabled) StartRoutine(UnlockSlideRoutine());
+        if (_positionLocked && IsActiveAndEnabled) StartRoutine(UnlockSlideRoutine());
     }
 
     public virtual void UnlockBack()
@@ -130,7 +130,7 @@ public class WeaponSlide : Component
         if (!LockedBack) return;
         if (AnyHeld()) VRUtils.Instance.PlaySpatialClipAt(SlideReleaseSound, Transform.Position, 1f, 0.9f);
         LockedBack = false;
-        if (parentWeapon.IsAlive()) parentWeapon.OnWeaponCharged(false);
+        if (_parentWeapon.IsAlive()) _parentWeapon.OnWeaponCharged(false);
     }
 
     public virtual void LockBack()
@@ -143,21 +143,21 @@ public class WeaponSlide : Component
     /// <summary>Plays one stretch of the slide's clip on its own source, at the pace of game time.</summary>
     public void PlaySoundSegment(float from, float to, float volume)
     {
-        if (!audioSource.IsAlive()) return;
-        if (audioSource.IsPlaying) audioSource.Stop();
-        audioSource.Pitch = Time.TimeScale;
-        audioSource.Time = from;
-        audioSource.Volume = volume;
-        audioSource.Play();
-        audioSource.SetScheduledEndTime(AudioSettings.DspTime + (to - from));
+        if (!_audioSource.IsAlive()) return;
+        if (_audioSource.IsPlaying) _audioSource.Stop();
+        _audioSource.Pitch = Time.TimeScale;
+        _audioSource.Time = from;
+        _audioSource.Volume = volume;
+        _audioSource.Play();
+        _audioSource.SetScheduledEndTime(AudioSettings.DspTime + (to - from));
     }
 
     private bool AnyHeld() =>
-        (thisGrabbable.IsAlive() && thisGrabbable.BeingHeld) || (parentGrabbable.IsAlive() && parentGrabbable.BeingHeld);
+        (_thisGrabbable.IsAlive() && _thisGrabbable.BeingHeld) || (_parentGrabbable.IsAlive() && _parentGrabbable.BeingHeld);
 
     private IEnumerator UnlockSlideRoutine()
     {
         yield return new WaitForSeconds(TeleportHoldTime);
-        positionLocked = false;
+        _positionLocked = false;
     }
 }

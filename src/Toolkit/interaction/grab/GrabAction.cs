@@ -7,21 +7,21 @@ public class GrabAction : GrabbableEvents
 {
     public GrabberEvent? OnGrabEvent;
 
-    [DoNotCopy] private Grabbable? grabbable;
-    [DoNotCopy] private float lastGrabTime = float.NegativeInfinity;
+    [DoNotCopy] private Grabbable? _grabbable;
+    [DoNotCopy] private float _lastGrabTime = float.NegativeInfinity;
 
     /// <summary>The least time between two events.</summary>
     private const float MinTimeBetweenGrabs = 0.2f;
 
     public override void OnGrab(Grabber grabber)
     {
-        if (!grabbable.IsAlive()) grabbable = GetComponent<Grabbable>();
-        if (grabbable.IsAlive()) grabbable.DropItem(grabber, false, false);
+        if (!_grabbable.IsAlive()) _grabbable = GetComponent<Grabbable>();
+        if (_grabbable.IsAlive()) _grabbable.DropItem(grabber, false, false);
 
-        if (!grabber.HoldingItem && !grabber.RemoteGrabbingItem && OnGrabEvent != null && Time.GameTime - lastGrabTime >= MinTimeBetweenGrabs)
+        if (!grabber.HoldingItem && !grabber.RemoteGrabbingItem && OnGrabEvent != null && Time.GameTime - _lastGrabTime >= MinTimeBetweenGrabs)
         {
             OnGrabEvent.Invoke(grabber);
-            lastGrabTime = Time.GameTime;
+            _lastGrabTime = Time.GameTime;
         }
     }
 }

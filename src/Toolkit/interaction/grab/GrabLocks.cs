@@ -17,131 +17,131 @@ internal sealed class GrabLocks
     /// <summary>How far off its hand-relative place a position lock puts the object back.</summary>
     private const float PositionLockTolerance = 0.0005f;
 
-    private readonly Grabbable owner;
-    private bool subscribed;
-    private bool active;
-    private bool lockPosition;
-    private bool lockRotation;
-    private Vector3 localPosition;
-    private Vector3 handPositionAtLock;
-    private Quaternion rotationDelta = Quaternion.Identity;
-    private Transform? preLockParent;
-    private int requestCount;
+    private readonly Grabbable _owner;
+    private bool _subscribed;
+    private bool _active;
+    private bool _lockPosition;
+    private bool _lockRotation;
+    private Vector3 _localPosition;
+    private Vector3 _handPositionAtLock;
+    private Quaternion _rotationDelta = Quaternion.Identity;
+    private Transform? _preLockParent;
+    private int _requestCount;
 
-    public GrabLocks(Grabbable owner) => this.owner = owner;
+    public GrabLocks(Grabbable owner) => this._owner = owner;
 
-    public bool Active => active;
+    public bool Active => _active;
 
     /// <summary>Registers the object's lock handlers with the rig's events, as far as its hold needs them.</summary>
     public void Subscribe(HoldStrategy hold)
     {
-        if (!owner.CanBeMoved || subscribed || !hold.MovesBody) return;
-        PlayerTeleport.OnBeforeTeleport += owner.LockGrabbableWithRotation;
-        PlayerTeleport.OnAfterTeleport += owner.UnlockGrabbable;
-        PlayerRotation.OnBeforeRotate += owner.LockGrabbableWithRotation;
-        PlayerRotation.OnAfterRotate += owner.UnlockGrabbable;
-        if (hold.SmoothMoveLock(owner) is { } moveLock)
+        if (!_owner.CanBeMoved || _subscribed || !hold.MovesBody) return;
+        PlayerTeleport.OnBeforeTeleport += _owner.LockGrabbableWithRotation;
+        PlayerTeleport.OnAfterTeleport += _owner.UnlockGrabbable;
+        PlayerRotation.OnBeforeRotate += _owner.LockGrabbableWithRotation;
+        PlayerRotation.OnAfterRotate += _owner.UnlockGrabbable;
+        if (hold.SmoothMoveLock(_owner) is { } moveLock)
         {
             SmoothLocomotion.OnBeforeMove += moveLock;
-            SmoothLocomotion.OnAfterMove += owner.UnlockGrabbable;
+            SmoothLocomotion.OnAfterMove += _owner.UnlockGrabbable;
         }
-        subscribed = true;
+        _subscribed = true;
     }
 
     public void Unsubscribe()
     {
-        if (subscribed)
+        if (_subscribed)
         {
-            PlayerTeleport.OnBeforeTeleport -= owner.LockGrabbableWithRotation;
-            PlayerTeleport.OnAfterTeleport -= owner.UnlockGrabbable;
-            PlayerRotation.OnBeforeRotate -= owner.LockGrabbableWithRotation;
-            PlayerRotation.OnAfterRotate -= owner.UnlockGrabbable;
+            PlayerTeleport.OnBeforeTeleport -= _owner.LockGrabbableWithRotation;
+            PlayerTeleport.OnAfterTeleport -= _owner.UnlockGrabbable;
+            PlayerRotation.OnBeforeRotate -= _owner.LockGrabbableWithRotation;
+            PlayerRotation.OnAfterRotate -= _owner.UnlockGrabbable;
             // Removing a handler that was never added does nothing, so every variant goes.
-            SmoothLocomotion.OnBeforeMove -= owner.LockGrabbable;
-            SmoothLocomotion.OnBeforeMove -= owner.LockGrabbableWithRotation;
-            SmoothLocomotion.OnAfterMove -= owner.UnlockGrabbable;
+            SmoothLocomotion.OnBeforeMove -= _owner.LockGrabbable;
+            SmoothLocomotion.OnBeforeMove -= _owner.LockGrabbableWithRotation;
+            SmoothLocomotion.OnAfterMove -= _owner.UnlockGrabbable;
         }
-        requestCount = 0;
-        subscribed = false;
+        _requestCount = 0;
+        _subscribed = false;
         // A lock whose unlock never comes (the object was dropped in between) must not outlive the hold.
-        active = false;
+        _active = false;
     }
 
     public void Lock(Transform hand, bool lockPos, bool lockRot)
     {
-        Transform t = owner.Transform;
-        lockPosition = lockPos;
-        lockRotation = lockRot;
+        Transform t = _owner.Transform;
+        _lockPosition = lockPos;
+        _lockRotation = lockRot;
         if (lockPos && lockRot)
         {
-            localPosition = hand.InverseTransformPoint(t.Position);
-            preLockParent = t.Parent;
+            _localPosition = hand.InverseTransformPoint(t.Position);
+            _preLockParent = t.Parent;
             t.SetParent(hand, true);
         }
         else if (lockPos)
         {
-            localPosition = hand.InverseTransformPoint(t.Position);
+            _localPosition = hand.InverseTransformPoint(t.Position);
         }
         else if (lockRot)
         {
-            rotationDelta = Rot.Inverse(hand.Rotation) * t.Rotation;
+            _rotationDelta = Rot.Inverse(hand.Rotation) * t.Rotation;
         }
-        handPositionAtLock = hand.Position;
-        active = true;
+        _handPositionAtLock = hand.Position;
+        _active = true;
     }
 
     public void Unlock(Grabber? grabber)
     {
         if (!grabber.IsAlive())
         {
-            active = false;
+            _active = false;
             return;
         }
         Transform hand = grabber.Transform;
-        Transform t = owner.Transform;
+        Transform t = _owner.Transform;
         // The rig carried the hand and, through the lock, the object: that is no motion for the hold to follow.
-        owner.Steering.Carry(hand.Position - handPositionAtLock);
-        if (lockPosition && lockRotation)
+        _owner.Steering.Carry(hand.Position - _handPositionAtLock);
+        if (_lockPosition && _lockRotation)
         {
-            Vector3 p = hand.TransformPoint(localPosition);
+            Vector3 p = hand.TransformPoint(_localPosition);
             if (Vector3.Distance(t.Position, p) > FullLockTolerance) t.Position = p;
             RestorePreLockParent();
-            active = false;
+            _active = false;
             return;
         }
-        if (lockPosition)
+        if (_lockPosition)
         {
-            Vector3 p = hand.TransformPoint(localPosition);
+            Vector3 p = hand.TransformPoint(_localPosition);
             if (Vector3.Distance(t.Position, p) > PositionLockTolerance) t.Position = p;
         }
-        else if (lockRotation)
+        else if (_lockRotation)
         {
-            t.Rotation = hand.Rotation * rotationDelta;
+            t.Rotation = hand.Rotation * _rotationDelta;
         }
-        active = false;
+        _active = false;
     }
 
     /// <summary>A counted request: the object rides on the hand until the requests are reset.</summary>
     public void Request(Grabber? hand)
     {
-        Transform t = owner.Transform;
-        if (requestCount == 0 && hand.IsAlive()) preLockParent = t.Parent;
-        requestCount++;
+        Transform t = _owner.Transform;
+        if (_requestCount == 0 && hand.IsAlive()) _preLockParent = t.Parent;
+        _requestCount++;
         if (!hand.IsAlive()) return;
         t.SetParent(hand.Transform, true);
-        localPosition = hand.Transform.InverseTransformPoint(t.Position);
+        _localPosition = hand.Transform.InverseTransformPoint(t.Position);
     }
 
     public void ResetRequests()
     {
-        if (requestCount <= 0) return;
+        if (_requestCount <= 0) return;
         RestorePreLockParent();
-        requestCount = 0;
+        _requestCount = 0;
     }
 
     private void RestorePreLockParent()
     {
-        Transform t = owner.Transform;
-        if (t.Parent != preLockParent) t.SetParent(preLockParent.IsAlive() ? preLockParent : null, true);
+        Transform t = _owner.Transform;
+        if (t.Parent != _preLockParent) t.SetParent(_preLockParent.IsAlive() ? _preLockParent : null, true);
     }
 }

@@ -12,15 +12,19 @@ public class GrabPoint : Component
     public HandPoseId HandPose = HandPoseId.Default;
     public bool LeftHandIsValid = true;
     public bool RightHandIsValid = true;
+    // Kept: named by the component's settings; nothing reads it yet.
     public Transform? HandPosition;
 
     /// <summary>Largest angle in degrees between hand and point at which the point counts; 360 accepts any.</summary>
     public float MaxDegreeDifferenceAllowed = 360f;
 
+    // Kept: named by the component's settings; nothing reads it yet.
     public float IndexBlendMin;
     public float IndexBlendMax;
+    // Kept: named by the component's settings; nothing reads it yet.
     public float ThumbBlendMin;
     public float ThumbBlendMax;
+    // Kept: named by the component's settings; nothing draws editor aids, so nothing reads it.
     public bool ShowAngleGizmo = true;
 
     public const string LeftPreviewName = "LeftHandModelsEditorPreview";
@@ -29,10 +33,10 @@ public class GrabPoint : Component
     public const string RightGrabberPath = "RightController/Grabber";
 
     // Local positions of the preview hand models below the point.
-    private Vector3 leftPreviewOffset = new(0.007f, -0.0179f, 0.0071f);
-    private Vector3 rightPreviewOffset = new(-0.029f, 0.0328f, 0.044f);
+    private Vector3 _leftPreviewOffset = new(0.007f, -0.0179f, 0.0071f);
+    private Vector3 _rightPreviewOffset = new(-0.029f, 0.0328f, 0.044f);
     // Set in a scene whose preview hands are placed by hand.
-    private bool previewOffsetsFixed = false;
+    private bool _previewOffsetsFixed = false;
 
     private bool IsAutoPose => handPoseType is HandPoseType.AutoPoseOnce or HandPoseType.AutoPoseContinuous;
 
@@ -68,15 +72,15 @@ public class GrabPoint : Component
     /// <summary>Puts the preview hands where the scene's grabbers hold the hand models.</summary>
     public void UpdatePreviewTransforms()
     {
-        if (!previewOffsetsFixed)
+        if (!_previewOffsetsFixed)
         {
             SceneObject? left = SceneObject.Find(LeftGrabberPath);
-            if (left != null) leftPreviewOffset = -left.Transform.LocalPosition;
+            if (left != null) _leftPreviewOffset = -left.Transform.LocalPosition;
             SceneObject? right = SceneObject.Find(RightGrabberPath);
-            if (right != null) rightPreviewOffset = -right.Transform.LocalPosition;
+            if (right != null) _rightPreviewOffset = -right.Transform.LocalPosition;
         }
-        Place(Transform.Find(LeftPreviewName), leftPreviewOffset);
-        Place(Transform.Find(RightPreviewName), rightPreviewOffset);
+        Place(Transform.Find(LeftPreviewName), _leftPreviewOffset);
+        Place(Transform.Find(RightPreviewName), _rightPreviewOffset);
     }
 
     private static void Place(Transform? preview, Vector3 localPosition)

@@ -30,16 +30,16 @@ public class GrabPointTrigger : Component
 
     public const string DummyName = "Dummy Grabbable";
 
-    [DoNotCopy] private Grabbable? dummyGrabbable;
-    [DoNotCopy] private Grabber? attachedGrabber;
-    [DoNotCopy] private GrabPoint? currentGrabPoint;
-    [DoNotCopy] private Grabber? grabberInTrigger;
+    [DoNotCopy] private Grabbable? _dummyGrabbable;
+    [DoNotCopy] private Grabber? _attachedGrabber;
+    [DoNotCopy] private GrabPoint? _currentGrabPoint;
+    [DoNotCopy] private Grabber? _grabberInTrigger;
 
     /// <summary>The virtual object whose grab points pose the hand.</summary>
-    public Grabbable? DummyGrabbable => dummyGrabbable;
+    public Grabbable? DummyGrabbable => _dummyGrabbable;
 
     /// <summary>The hand posed on a grab point now.</summary>
-    public Grabber? AttachedGrabber => attachedGrabber;
+    public Grabber? AttachedGrabber => _attachedGrabber;
 
     protected override void Start()
     {
@@ -47,36 +47,36 @@ public class GrabPointTrigger : Component
         dummy.Transform.SetParent(Transform, false);
         dummy.Transform.LocalPosition = Vector3.Zero;
         dummy.Transform.LocalRotation = Quaternion.Identity;
-        dummyGrabbable = dummy.AddComponent<Grabbable>();
-        dummyGrabbable.GrabPoints = GrabPoints.Where(p => p.IsAlive()).Select(p => p.Transform).ToList();
-        dummyGrabbable.GrabMechanic = GrabMechanic.Snap;
-        dummyGrabbable.ParentHandModel = false;
-        dummyGrabbable.CanBeDropped = false;
+        _dummyGrabbable = dummy.AddComponent<Grabbable>();
+        _dummyGrabbable.GrabPoints = GrabPoints.Where(p => p.IsAlive()).Select(p => p.Transform).ToList();
+        _dummyGrabbable.GrabMechanic = GrabMechanic.Snap;
+        _dummyGrabbable.ParentHandModel = false;
+        _dummyGrabbable.CanBeDropped = false;
         if (GrabObject.IsAlive())
         {
-            dummyGrabbable.GrabButton = GrabObject.GrabButton;
-            dummyGrabbable.Grabtype = GrabObject.Grabtype;
+            _dummyGrabbable.GrabButton = GrabObject.GrabButton;
+            _dummyGrabbable.Grabtype = GrabObject.Grabtype;
         }
     }
 
     /// <summary>Whether the trigger works now.</summary>
-    private bool Usable => IsActiveAndEnabled && dummyGrabbable.IsAlive() &&
+    private bool Usable => IsActiveAndEnabled && _dummyGrabbable.IsAlive() &&
                            !(OtherGrabbableMustBeHeld.IsAlive() && !OtherGrabbableMustBeHeld.BeingHeld);
 
     protected override void Update()
     {
-        if (dummyGrabbable.IsAlive() && attachedGrabber.IsAlive())
+        if (_dummyGrabbable.IsAlive() && _attachedGrabber.IsAlive())
         {
             if (OtherGrabbableMustBeHeld.IsAlive() && !OtherGrabbableMustBeHeld.BeingHeld)
             {
                 ReleaseGrabber();
                 return;
             }
-            Grabber hand = attachedGrabber;
+            Grabber hand = _attachedGrabber;
             if (LiveUpdateNearestGrabPoint)
             {
                 GrabPoint? nearest = NearestGrabPoint(hand);
-                if (nearest != null && nearest != currentGrabPoint) UpdateGrabPoint(nearest);
+                if (nearest != null && nearest != _currentGrabPoint) UpdateGrabPoint(nearest);
             }
             if (MoveInStyle == HandMoveStyle.Lerp && hand.HandsGraphics.IsAlive())
             {
@@ -85,7 +85,7 @@ public class GrabPointTrigger : Component
                 model.LocalPosition = Vec.Lerp(model.LocalPosition, hand.handsGraphicsGrabberOffset, t);
                 model.LocalRotation = Rot.Slerp(model.LocalRotation, Quaternion.Identity, Time.DeltaTime * HandSpeed);
             }
-            if (hand.GetInputDownForGrabbable(dummyGrabbable) && GrabObject.IsAlive())
+            if (hand.GetInputDownForGrabbable(_dummyGrabbable) && GrabObject.IsAlive())
             {
                 ReleaseGrabber();
                 hand.GrabGrabbable(GrabObject);
@@ -93,28 +93,28 @@ public class GrabPointTrigger : Component
         }
 
         // A hand that stayed inside and let its object go is posed again, under the same conditions as on entry.
-        if (grabberInTrigger.IsAlive() && !grabberInTrigger.HoldingItem && !attachedGrabber.IsAlive() && currentGrabPoint != null && Usable)
+        if (_grabberInTrigger.IsAlive() && !_grabberInTrigger.HoldingItem && !_attachedGrabber.IsAlive() && _currentGrabPoint != null && Usable)
         {
-            AttachGrabber(grabberInTrigger);
+            AttachGrabber(_grabberInTrigger);
         }
     }
 
     private GrabPoint? NearestGrabPoint(Grabber hand)
     {
-        Transform? point = dummyGrabbable!.GetClosestGrabPoint(hand);
+        Transform? point = _dummyGrabbable!.GetClosestGrabPoint(hand);
         return point.IsAlive() ? point.SceneObject.GetComponent<GrabPoint>() : null;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (grabberInTrigger.IsAlive() || !Usable) return;
+        if (_grabberInTrigger.IsAlive() || !Usable) return;
         Grabber? hand = other.GetComponent<Grabber>();
-        if (!hand.IsAlive() || hand.HoldingItem || attachedGrabber.IsAlive()) return;
-        currentGrabPoint = NearestGrabPoint(hand);
-        grabberInTrigger = hand;
-        if (currentGrabPoint != null)
+        if (!hand.IsAlive() || hand.HoldingItem || _attachedGrabber.IsAlive()) return;
+        _currentGrabPoint = NearestGrabPoint(hand);
+        _grabberInTrigger = hand;
+        if (_currentGrabPoint != null)
         {
-            dummyGrabbable!.ActiveGrabPoint = currentGrabPoint;
+            _dummyGrabbable!.ActiveGrabPoint = _currentGrabPoint;
             AttachGrabber(hand);
         }
     }
@@ -123,54 +123,62 @@ public class GrabPointTrigger : Component
     {
         Grabber? hand = other.GetComponent<Grabber>();
         if (hand == null) return;
-        if (hand == grabberInTrigger) grabberInTrigger = null;
-        if (hand == attachedGrabber) ReleaseGrabber();
+        if (hand == _grabberInTrigger) _grabberInTrigger = null;
+        if (hand == _attachedGrabber) ReleaseGrabber();
     }
 
     private void AttachGrabber(Grabber hand)
     {
-        attachedGrabber = hand;
-        dummyGrabbable!.CanBeDropped = false;
+        _attachedGrabber = hand;
+        _dummyGrabbable!.CanBeDropped = false;
         // Marked held for the hand controller's pose, without a grab: the showroom's selection and panels stay as they are.
-        dummyGrabbable.BeingHeld = true;
-        hand.HeldGrabbable = dummyGrabbable;
-        UpdateGrabPoint(currentGrabPoint!);
+        _dummyGrabbable.BeingHeld = true;
+        hand.HeldGrabbable = _dummyGrabbable;
+        UpdateGrabPoint(_currentGrabPoint!);
     }
 
     /// <summary>Lets the posed hand go.</summary>
     public virtual void ReleaseGrabber()
     {
-        if (!attachedGrabber.IsAlive())
+        if (!_attachedGrabber.IsAlive())
         {
-            attachedGrabber = null;
+            _attachedGrabber = null;
             return;
         }
-        if (dummyGrabbable.IsAlive())
+        if (_dummyGrabbable.IsAlive())
         {
-            dummyGrabbable.CanBeDropped = true;
-            dummyGrabbable.BeingHeld = false;
+            _dummyGrabbable.CanBeDropped = true;
+            _dummyGrabbable.BeingHeld = false;
         }
-        attachedGrabber.HeldGrabbable = null;
-        if (MoveOutStyle is HandMoveStyle.Instant or HandMoveStyle.Lerp) attachedGrabber.ResetHandGraphics();
-        attachedGrabber = null;
+        _attachedGrabber.HeldGrabbable = null;
+        if (MoveOutStyle is HandMoveStyle.Instant or HandMoveStyle.Lerp) _attachedGrabber.ResetHandGraphics();
+        _attachedGrabber = null;
     }
 
     /// <summary>Poses the hand on the point: the dummy takes its pose settings, and the hand model goes there unless the style is None.</summary>
     public virtual void UpdateGrabPoint(GrabPoint point)
     {
-        currentGrabPoint = point;
-        if (dummyGrabbable.IsAlive())
+        _currentGrabPoint = point;
+        if (_dummyGrabbable.IsAlive())
         {
-            dummyGrabbable.handPoseType = point.handPoseType;
-            dummyGrabbable.SelectedHandPose = point.SelectedHandPose;
+            _dummyGrabbable.handPoseType = point.handPoseType;
+            _dummyGrabbable.SelectedHandPose = point.SelectedHandPose;
         }
-        if (!attachedGrabber.IsAlive() || !attachedGrabber.HandsGraphics.IsAlive() || MoveInStyle == HandMoveStyle.None) return;
-        Transform model = attachedGrabber.HandsGraphics;
+        if (!_attachedGrabber.IsAlive() || !_attachedGrabber.HandsGraphics.IsAlive() || MoveInStyle == HandMoveStyle.None) return;
+        Transform model = _attachedGrabber.HandsGraphics;
         model.SetParent(point.Transform, true);
         if (MoveInStyle == HandMoveStyle.Instant)
         {
-            model.LocalPosition = attachedGrabber.handsGraphicsGrabberOffset;
+            model.LocalPosition = _attachedGrabber.handsGraphicsGrabberOffset;
             model.LocalRotation = Quaternion.Identity;
         }
     }
+}
+
+/// <summary>How a hand model goes onto a grab point of a grab-point trigger, and back.</summary>
+public enum HandMoveStyle
+{
+    Instant = 0,
+    Lerp = 1,
+    None = 2,
 }

@@ -7,36 +7,36 @@ namespace Varnix;
 // The object's rigidbody and joints: found and saved at creation, set up for the hold, restored on release.
 public partial class Grabbable
 {
-    [DoNotCopy] private Rigidbody? ownRigidbody;
-    [DoNotCopy] private Collider? ownCollider;
-    private bool wasKinematic;
-    private bool usedGravity = true;
-    private CollisionDetectionMode initialCollisionMode;
-    private RigidbodyInterpolation initialInterpolation;
+    [DoNotCopy] private Rigidbody? _ownRigidbody;
+    [DoNotCopy] private Collider? _ownCollider;
+    private bool _wasKinematic;
+    private bool _usedGravity = true;
+    private CollisionDetectionMode _initialCollisionMode;
+    private RigidbodyInterpolation _initialInterpolation;
 
     /// <summary>The hand's joint a joint hold drives the object with; released on drop.</summary>
     [DoNotCopy] protected internal ConfigurableJoint? connectedJoint;
 
     /// <summary>The body the hold moves: the object's own, or its parent's.</summary>
-    internal Rigidbody? Body => ownRigidbody;
+    internal Rigidbody? Body => _ownRigidbody;
 
-    private bool HasBody => ownRigidbody.IsAlive();
+    private bool HasBody => _ownRigidbody.IsAlive();
 
     private void FindBody()
     {
-        ownCollider = GetComponent<Collider>();
-        ownRigidbody = GetComponent<Rigidbody>();
-        if (!ownRigidbody.IsAlive() && Transform.Parent != null) ownRigidbody = Transform.Parent.SceneObject.GetComponent<Rigidbody>();
+        _ownCollider = GetComponent<Collider>();
+        _ownRigidbody = GetComponent<Rigidbody>();
+        if (!_ownRigidbody.IsAlive() && Transform.Parent != null) _ownRigidbody = Transform.Parent.SceneObject.GetComponent<Rigidbody>();
     }
 
     private void SaveBodySettings()
     {
-        if (!ownRigidbody.IsAlive()) return;
-        initialCollisionMode = ownRigidbody.CollisionDetectionMode;
-        initialInterpolation = ownRigidbody.Interpolation;
-        wasKinematic = ownRigidbody.IsKinematic;
-        usedGravity = ownRigidbody.UseGravity;
-        ownRigidbody.MaxAngularVelocity = 25f;
+        if (!_ownRigidbody.IsAlive()) return;
+        _initialCollisionMode = _ownRigidbody.CollisionDetectionMode;
+        _initialInterpolation = _ownRigidbody.Interpolation;
+        _wasKinematic = _ownRigidbody.IsKinematic;
+        _usedGravity = _ownRigidbody.UseGravity;
+        _ownRigidbody.MaxAngularVelocity = 25f;
     }
 
     private bool HasOwnBodyWithoutJoint() => GetComponent<Rigidbody>() != null && GetComponent<Joint>() == null;
@@ -55,23 +55,23 @@ public partial class Grabbable
 
     private void RestoreKinematic()
     {
-        if (ownRigidbody.IsAlive()) ownRigidbody.IsKinematic = wasKinematic;
+        if (_ownRigidbody.IsAlive()) _ownRigidbody.IsKinematic = _wasKinematic;
     }
 
     private void RestoreFlightSettings()
     {
-        if (!ownRigidbody.IsAlive()) return;
-        ownRigidbody.UseGravity = usedGravity;
-        ownRigidbody.CollisionDetectionMode = initialCollisionMode;
+        if (!_ownRigidbody.IsAlive()) return;
+        _ownRigidbody.UseGravity = _usedGravity;
+        _ownRigidbody.CollisionDetectionMode = _initialCollisionMode;
         // Held still, the body may have gone to sleep in the hand; let go, it must move on its own again.
-        if (!ownRigidbody.IsKinematic) ownRigidbody.WakeUp();
+        if (!_ownRigidbody.IsKinematic) _ownRigidbody.WakeUp();
     }
 
     private void StopBody()
     {
-        if (!ownRigidbody.IsAlive()) return;
-        ownRigidbody.Velocity = Vector3.Zero;
-        ownRigidbody.AngularVelocity = Vector3.Zero;
+        if (!_ownRigidbody.IsAlive()) return;
+        _ownRigidbody.Velocity = Vector3.Zero;
+        _ownRigidbody.AngularVelocity = Vector3.Zero;
     }
 
     private void DestroyOwnFixedJoint()
@@ -89,24 +89,24 @@ public partial class Grabbable
 
     private void RestoreBodyOnRelease()
     {
-        if (!ownRigidbody.IsAlive()) return;
-        ownRigidbody.IsKinematic = wasKinematic;
-        ownRigidbody.UseGravity = GravityOnRelease();
-        ownRigidbody.Interpolation = initialInterpolation;
-        ownRigidbody.CollisionDetectionMode = initialCollisionMode;
+        if (!_ownRigidbody.IsAlive()) return;
+        _ownRigidbody.IsKinematic = _wasKinematic;
+        _ownRigidbody.UseGravity = GravityOnRelease();
+        _ownRigidbody.Interpolation = _initialInterpolation;
+        _ownRigidbody.CollisionDetectionMode = _initialCollisionMode;
     }
 
     private void ForceBodyDynamic()
     {
-        if (!ownRigidbody.IsAlive()) return;
-        ownRigidbody.IsKinematic = false;
-        if (ownRigidbody.Constraints == RigidbodyConstraints.FreezeAll) ownRigidbody.Constraints = RigidbodyConstraints.None;
+        if (!_ownRigidbody.IsAlive()) return;
+        _ownRigidbody.IsKinematic = false;
+        if (_ownRigidbody.Constraints == RigidbodyConstraints.FreezeAll) _ownRigidbody.Constraints = RigidbodyConstraints.None;
     }
 
     /// <summary>The gravity a released object takes: what a release-gravity component beside it says, else the flag its body had at creation.</summary>
     private bool GravityOnRelease()
     {
         var setting = GetComponent<IReleaseGravity>();
-        return setting != null ? setting.UseGravityOnRelease : usedGravity;
+        return setting != null ? setting.UseGravityOnRelease : _usedGravity;
     }
 }

@@ -16,22 +16,22 @@ public partial class Grabbable
     {
         var primary = GetPrimaryGrabber();
         // An object nobody holds has nothing to release: its body, the panels and the selection stay as they are.
-        if (heldByGrabbers == null || (!BeingHeld && primary == null)) return;
+        if (_heldByGrabbers == null || (!BeingHeld && primary == null)) return;
         // A hand that does not hold the object cannot drop it.
-        if (droppedBy != null && droppedBy != primary && !heldByGrabbers.Contains(droppedBy)) return;
+        if (droppedBy != null && droppedBy != primary && !_heldByGrabbers.Contains(droppedBy)) return;
 
         if (droppedBy == primary)
         {
             DropFromPrimary(droppedBy, throwAfter, resetParent);
         }
-        else if (heldByGrabbers.Count > 1)
+        else if (_heldByGrabbers.Count > 1)
         {
             droppedBy!.DidDrop();
             RemoveHolder(droppedBy);
-            secondaryGrabPoint = null;
+            _secondaryGrabPoint = null;
         }
 
-        BeingHeld = heldByGrabbers.Count > 0;
+        BeingHeld = _heldByGrabbers.Count > 0;
         GrabNotifications.Current.RaiseReleased(this);
     }
 
@@ -45,10 +45,10 @@ public partial class Grabbable
 
         droppedBy?.DidDrop();
         UnsubscribeFromMoveEvents();
-        primaryGrabPoint = null;
+        _primaryGrabPoint = null;
         SecondHandLook.DestroyTemporaryTarget(this);
         RemoveHolder(droppedBy);
-        didParentHands = false;
+        _didParentHands = false;
 
         if (wasTwoHanded)
         {
@@ -62,11 +62,11 @@ public partial class Grabbable
                     {
                         SecondaryGrabbable.DropItem(false, false);
                     }
-                    else if (heldByGrabbers!.Count > 0)
+                    else if (_heldByGrabbers!.Count > 0)
                     {
                         // That hand's drop is now the primary drop and releases the object fully; doing it again
                         // here would notify the add-ons twice and overwrite its throw.
-                        DropItem(heldByGrabbers[0], true, true);
+                        DropItem(_heldByGrabbers[0], true, true);
                         return;
                     }
                     break;
@@ -75,11 +75,11 @@ public partial class Grabbable
 
         BeingHeld = false;
         LastDropTime = Time.GameTime;
-        hold = null;
+        _hold = null;
         if (letGo.MovesBody) RestoreBodyOnRelease();
         if (ForceDisableKinematicOnDrop) ForceBodyDynamic();
 
-        foreach (var addOn in grabbableEvents) addOn.OnRelease();
+        foreach (var addOn in _grabbableEvents) addOn.OnRelease();
 
         RestoreInitialHandPose();
 
@@ -92,8 +92,8 @@ public partial class Grabbable
 
     private void TransferToRemainingHand()
     {
-        if (heldByGrabbers!.Count == 0) return;
-        var other = heldByGrabbers[0];
+        if (_heldByGrabbers!.Count == 0) return;
+        var other = _heldByGrabbers[0];
         var model = other.HandsGraphics;
         Vector3 modelPosition = default, modelEuler = default;
         if (model.IsAlive()) (modelPosition, modelEuler) = PoseRelativeToThis(model);
@@ -123,14 +123,14 @@ public partial class Grabbable
     /// <summary>Removes the hand, then one stale holder (the last that no longer holds this object), if any.</summary>
     private void RemoveHolder(Grabber? grabber)
     {
-        if (heldByGrabbers == null) return;
-        if (grabber != null) heldByGrabbers.Remove(grabber);
-        for (var i = heldByGrabbers.Count - 1; i >= 0; i--)
+        if (_heldByGrabbers == null) return;
+        if (grabber != null) _heldByGrabbers.Remove(grabber);
+        for (var i = _heldByGrabbers.Count - 1; i >= 0; i--)
         {
-            var g = heldByGrabbers[i];
+            var g = _heldByGrabbers[i];
             if (!g.IsAlive() || g.HeldGrabbable != this)
             {
-                heldByGrabbers.RemoveAt(i);
+                _heldByGrabbers.RemoveAt(i);
                 return;
             }
         }
@@ -139,8 +139,8 @@ public partial class Grabbable
     /// <summary>The first holding hand that still holds this object; none when nobody does.</summary>
     public virtual Grabber? GetPrimaryGrabber()
     {
-        if (heldByGrabbers == null) return null;
-        foreach (var g in heldByGrabbers)
+        if (_heldByGrabbers == null) return null;
+        foreach (var g in _heldByGrabbers)
             if (g.IsAlive() && g.HeldGrabbable == this) return g;
         return null;
     }

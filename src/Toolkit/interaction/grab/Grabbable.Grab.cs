@@ -29,7 +29,7 @@ public partial class Grabbable
         BeingHeld = true;
         GrabNotifications.Current.RaiseGrabbed(this);
         LastGrabTime = Time.GameTime;
-        heldByGrabbers ??= new List<Grabber>();
+        _heldByGrabbers ??= new List<Grabber>();
 
         if (primary)
         {
@@ -41,19 +41,19 @@ public partial class Grabbable
         }
 
         if (HideHandGraphics) grabberToGrab.HideHandGraphics();
-        var grabPosition = primaryGrabPoint.IsAlive() ? primaryGrabPoint.Position : Transform.Position;
-        grabDistanceAtGrab = Vector3.Distance(grabPosition, grabberToGrab.Transform.Position);
-        return heldByGrabbers.Contains(grabberToGrab);
+        var grabPosition = _primaryGrabPoint.IsAlive() ? _primaryGrabPoint.Position : Transform.Position;
+        _grabDistanceAtGrab = Vector3.Distance(grabPosition, grabberToGrab.Transform.Position);
+        return _heldByGrabbers.Contains(grabberToGrab);
     }
 
     private bool GrabAsPrimary(Grabber grabber)
     {
         ResetGrabbing();
-        primaryGrabPoint = GetClosestGrabPoint(grabber);
-        secondaryGrabPoint = null;
-        ActiveGrabPoint = primaryGrabPoint.IsAlive() ? primaryGrabPoint.SceneObject.GetComponent<GrabPoint>() : null;
+        _primaryGrabPoint = GetClosestGrabPoint(grabber);
+        _secondaryGrabPoint = null;
+        ActiveGrabPoint = _primaryGrabPoint.IsAlive() ? _primaryGrabPoint.SceneObject.GetComponent<GrabPoint>() : null;
 
-        if (primaryGrabPoint.IsAlive() && ActiveGrabPoint.IsAlive())
+        if (_primaryGrabPoint.IsAlive() && ActiveGrabPoint.IsAlive())
         {
             CustomHandPose = ActiveGrabPoint.HandPose;
             SelectedHandPose = ActiveGrabPoint.SelectedHandPose;
@@ -64,7 +64,7 @@ public partial class Grabbable
             RestoreInitialHandPose();
         }
 
-        if (!heldByGrabbers!.Contains(grabber)) heldByGrabbers.Add(grabber);
+        if (!_heldByGrabbers!.Contains(grabber)) _heldByGrabbers.Add(grabber);
 
         grabTransform.SetParent(grabber.Transform);
         grabber.Transform.LocalRotation = Rot.Inverse(Rot.Euler(GrabRotationOffset));
@@ -80,25 +80,25 @@ public partial class Grabbable
 
         if (GetComponent<IFreedWhenGrabbed>() != null) DestroyOwnFixedJoint();
 
-        hold = HoldStrategy.For(GrabPhysics);
-        hold.Prepare(this, grabber, GrabMechanic);
+        _hold = HoldStrategy.For(GrabPhysics);
+        _hold.Prepare(this, grabber, GrabMechanic);
 
         StopBody();
 
-        foreach (var addOn in grabbableEvents) addOn.OnGrab(grabber);
+        foreach (var addOn in _grabbableEvents) addOn.OnGrab(grabber);
         // An add-on may let go at once (a button that acts on grab); the rest of the grab must not re-attach the hand.
-        if (!heldByGrabbers.Contains(grabber)) return false;
+        if (!_heldByGrabbers.Contains(grabber)) return false;
 
         parentHandGraphics(grabber);
-        SnapHandModelToGrabPoint(grabber, primaryGrabPoint);
+        SnapHandModelToGrabPoint(grabber, _primaryGrabPoint);
         SubscribeToMoveEvents();
         return true;
     }
 
     private void GrabAsSecondary(Grabber grabber)
     {
-        secondaryGrabPoint = GetClosestGrabPoint(grabber);
-        if (!heldByGrabbers!.Contains(grabber)) heldByGrabbers.Add(grabber);
+        _secondaryGrabPoint = GetClosestGrabPoint(grabber);
+        if (!_heldByGrabbers!.Contains(grabber)) _heldByGrabbers.Add(grabber);
 
         grabTransformSecondary.SetParent(grabber.Transform);
         if (GrabMechanic == GrabMechanic.Precise)
@@ -107,7 +107,7 @@ public partial class Grabbable
             grabTransformSecondary.LocalRotation = Quaternion.Identity;
 
         parentHandGraphics(grabber);
-        SnapHandModelToGrabPoint(grabber, secondaryGrabPoint);
+        SnapHandModelToGrabPoint(grabber, _secondaryGrabPoint);
     }
 
     private void SnapHandModelToGrabPoint(Grabber grabber, Transform? grabPoint)
@@ -120,9 +120,9 @@ public partial class Grabbable
 
     private void RestoreInitialHandPose()
     {
-        CustomHandPose = initialHandPoseId;
-        SelectedHandPose = initialHandPose;
-        handPoseType = initialHandPoseType;
+        CustomHandPose = _initialHandPoseId;
+        SelectedHandPose = _initialHandPose;
+        handPoseType = _initialHandPoseType;
     }
 
     /// <summary>Ends any remote flight and gives the body back its own kinematic flag (and, after a flight, its gravity and collision mode).</summary>

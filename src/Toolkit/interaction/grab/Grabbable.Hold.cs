@@ -8,11 +8,11 @@ namespace Varnix;
 /// <summary>The per-frame hold: break distance, input to the add-ons, hand-model parenting, grab points and contacts.</summary>
 public partial class Grabbable
 {
-    [DoNotCopy] private Grabber? primaryGrabber;
-    [DoNotCopy] private Vector3 previousPosition;
+    [DoNotCopy] private Grabber? _primaryGrabber;
+    [DoNotCopy] private Vector3 _previousPosition;
     // Never moved yet: without this the first fifth of a second of game time would count as just after a jump.
-    [DoNotCopy] private float lastMovedTime = float.NegativeInfinity;
-    [DoNotCopy] private bool recentlyTeleported;
+    [DoNotCopy] private float _lastMovedTime = float.NegativeInfinity;
+    [DoNotCopy] private bool _recentlyTeleported;
     [DoNotCopy] private float _lastCollisionSeconds;
     [DoNotCopy] private float _lastNoCollisionSeconds;
 
@@ -31,29 +31,29 @@ public partial class Grabbable
     /// <summary>How long after a jump the break distance is not enforced.</summary>
     private const float JumpGraceSeconds = 0.2f;
 
-    [DoNotCopy] private bool heldLastFrame;
+    [DoNotCopy] private bool _heldLastFrame;
 
     protected override void Update()
     {
         if (BeingHeld)
         {
             // Jumps are measured from where the object was when the hand took it, not from wherever it was last held.
-            if (!heldLastFrame) previousPosition = Transform.Position;
+            if (!_heldLastFrame) _previousPosition = Transform.Position;
             UpdateHeld();
         }
-        heldLastFrame = BeingHeld;
+        _heldLastFrame = BeingHeld;
     }
 
     /// <summary>The per-frame step while the object is held.</summary>
     protected virtual void UpdateHeld()
     {
-        if (heldByGrabbers == null)
+        if (_heldByGrabbers == null)
         {
             DropItem(null, true, true);
             return;
         }
         PruneOneStaleCollision();
-        primaryGrabber = GetPrimaryGrabber();
+        _primaryGrabber = GetPrimaryGrabber();
 
         if (collisions.Count == 0)
         {
@@ -66,14 +66,14 @@ public partial class Grabbable
         }
 
         Vector3 position = Transform.Position;
-        if (Vector3.Distance(position, previousPosition) > JumpDistance) lastMovedTime = Time.GameTime;
-        recentlyTeleported = Time.GameTime - lastMovedTime < JumpGraceSeconds;
+        if (Vector3.Distance(position, _previousPosition) > JumpDistance) _lastMovedTime = Time.GameTime;
+        _recentlyTeleported = Time.GameTime - _lastMovedTime < JumpGraceSeconds;
 
-        for (int i = 0; i < heldByGrabbers.Count; i++)
+        for (int i = 0; i < _heldByGrabbers.Count; i++)
         {
-            Grabber hand = heldByGrabbers[i];
+            Grabber hand = _heldByGrabbers[i];
             if (!hand.IsAlive()) continue;
-            if (!recentlyTeleported && BreakDistance > 0f && Vector3.Distance(ActiveGrabPosition, hand.Transform.Position) > BreakDistance)
+            if (!_recentlyTeleported && BreakDistance > 0f && Vector3.Distance(ActiveGrabPosition, hand.Transform.Position) > BreakDistance)
             {
                 Log.Info("Break Distance Exceeded. Dropping item.");
                 DropItem(hand, true, true);
@@ -87,14 +87,14 @@ public partial class Grabbable
             SendHeldInputs(hand);
         }
 
-        if (ParentHandModel && !didParentHands) CheckParentHands(primaryGrabber);
+        if (ParentHandModel && !_didParentHands) CheckParentHands(_primaryGrabber);
         KeepHandModelAtOffset();
         Hold.FrameStep(this);
-        previousPosition = Transform.Position;
+        _previousPosition = Transform.Position;
     }
 
     /// <summary>The position of the primary grab point, or the object's own without one.</summary>
-    private Vector3 ActiveGrabPosition => primaryGrabPoint.IsAlive() ? primaryGrabPoint.Position : Transform.Position;
+    private Vector3 ActiveGrabPosition => _primaryGrabPoint.IsAlive() ? _primaryGrabPoint.Position : Transform.Position;
 
     private void PruneOneStaleCollision()
     {
@@ -109,8 +109,8 @@ public partial class Grabbable
 
     private void KeepHandModelAtOffset()
     {
-        if (!ParentHandModel || !didParentHands || GrabMechanic != GrabMechanic.Snap) return;
-        Grabber? hand = primaryGrabber;
+        if (!ParentHandModel || !_didParentHands || GrabMechanic != GrabMechanic.Snap) return;
+        Grabber? hand = _primaryGrabber;
         if (!hand.IsAlive() || !hand.HandsGraphics.IsAlive()) return;
         hand.HandsGraphics.LocalPosition = hand.handsGraphicsGrabberOffset;
         hand.HandsGraphics.LocalRotation = Quaternion.Identity;
@@ -119,7 +119,7 @@ public partial class Grabbable
     /// <summary>The holding hand's grip, trigger and face buttons, to every add-on in turn.</summary>
     private void SendHeldInputs(Grabber hand)
     {
-        if (hand.HandSide == ControllerHand.None || grabbableEvents.Count == 0) return;
+        if (hand.HandSide == ControllerHand.None || _grabbableEvents.Count == 0) return;
         InputBridge bridge = InputBridge.Instance;
         bool left = hand.HandSide == ControllerHand.Left;
         float grip = left ? bridge.LeftGrip : bridge.RightGrip;
@@ -132,7 +132,7 @@ public partial class Grabbable
         bool b2 = left ? bridge.YButton : bridge.BButton;
         bool b2Down = left ? bridge.YButtonDown : bridge.BButtonDown;
         bool b2Up = left ? bridge.YButtonUp : bridge.BButtonUp;
-        foreach (GrabbableEvents e in grabbableEvents)
+        foreach (GrabbableEvents e in _grabbableEvents)
         {
             if (!e.IsAlive()) continue;
             e.OnGrip(grip);
@@ -172,8 +172,8 @@ public partial class Grabbable
     public virtual void parentHandGraphics(Grabber g)
     {
         if (!g.HandsGraphics.IsAlive()) return;
-        g.HandsGraphics.SetParent(primaryGrabPoint.IsAlive() ? primaryGrabPoint : Transform);
-        didParentHands = true;
+        g.HandsGraphics.SetParent(_primaryGrabPoint.IsAlive() ? _primaryGrabPoint : Transform);
+        _didParentHands = true;
         if (GrabMechanic == GrabMechanic.Snap)
         {
             g.HandsGraphics.LocalRotation = Quaternion.Identity;
@@ -219,11 +219,11 @@ public partial class Grabbable
     /// <summary>Of the hands for which this is the closest grabbable, the one nearest to the grab position.</summary>
     public virtual Grabber? GetClosestGrabber()
     {
-        if (validGrabbers == null) return null;
+        if (_validGrabbers == null) return null;
         Grabber? best = null;
         float bestDistance = 9999f;
         Vector3 at = ActiveGrabPosition;
-        foreach (Grabber g in validGrabbers)
+        foreach (Grabber g in _validGrabbers)
         {
             if (!g.IsAlive()) continue;
             float d = Vector3.Distance(at, g.Transform.Position);
@@ -238,11 +238,11 @@ public partial class Grabbable
 
     public virtual void AddValidGrabber(Grabber grabber)
     {
-        validGrabbers ??= new List<Grabber>();
-        if (!validGrabbers.Contains(grabber)) validGrabbers.Add(grabber);
+        _validGrabbers ??= new List<Grabber>();
+        if (!_validGrabbers.Contains(grabber)) _validGrabbers.Add(grabber);
     }
 
-    public virtual void RemoveValidGrabber(Grabber grabber) => validGrabbers?.Remove(grabber);
+    public virtual void RemoveValidGrabber(Grabber grabber) => _validGrabbers?.Remove(grabber);
 
     /// <summary>Projectiles, bullets, magazines, joints and the player's body do not count as contacts.</summary>
     public virtual bool IsValidCollision(Collider col)

@@ -6,10 +6,10 @@ namespace Varnix;
 public partial class Grabbable
 {
     /// <summary>Registers the lock handlers with the rig's movement events; called at the end of a primary grab.</summary>
-    public virtual void SubscribeToMoveEvents() => locks.Subscribe(Hold);
+    public virtual void SubscribeToMoveEvents() => _locks.Subscribe(Hold);
 
     /// <summary>Removes the lock handlers; called by the primary hand's drop.</summary>
-    public virtual void UnsubscribeFromMoveEvents() => locks.Unsubscribe();
+    public virtual void UnsubscribeFromMoveEvents() => _locks.Unsubscribe();
 
     /// <summary>A position lock that keeps an earlier lock in force.</summary>
     public virtual void LockGrabbable() => LockGrabbable(true, false, false);
@@ -20,22 +20,22 @@ public partial class Grabbable
     public virtual void LockGrabbable(bool lockPos, bool lockRot, bool overridePreviousLock)
     {
         // The hand of this very moment: the per-frame record may be a frame old (the grab frame).
-        primaryGrabber = GetPrimaryGrabber();
-        if (!BeingHeld || !primaryGrabber.IsAlive() || (!overridePreviousLock && locks.Active)) return;
-        locks.Lock(primaryGrabber.Transform, lockPos, lockRot);
+        _primaryGrabber = GetPrimaryGrabber();
+        if (!BeingHeld || !_primaryGrabber.IsAlive() || (!overridePreviousLock && _locks.Active)) return;
+        _locks.Lock(_primaryGrabber.Transform, lockPos, lockRot);
     }
 
     public virtual void UnlockGrabbable()
     {
-        if (!BeingHeld || !locks.Active) return;
-        locks.Unlock(primaryGrabber.IsAlive() ? primaryGrabber : GetPrimaryGrabber());
+        if (!BeingHeld || !_locks.Active) return;
+        _locks.Unlock(_primaryGrabber.IsAlive() ? _primaryGrabber : GetPrimaryGrabber());
     }
 
     /// <summary>A counted lock for scene wiring: the object rides on the hand until the matching unlock.</summary>
     public virtual void RequestLockGrabbable()
     {
         if (RecentlyCollided) return;
-        locks.Request(GetPrimaryGrabber());
+        _locks.Request(GetPrimaryGrabber());
     }
 
     public virtual void RequestUnlockGrabbable()
@@ -44,5 +44,5 @@ public partial class Grabbable
         ResetLockResets();
     }
 
-    public virtual void ResetLockResets() => locks.ResetRequests();
+    public virtual void ResetLockResets() => _locks.ResetRequests();
 }

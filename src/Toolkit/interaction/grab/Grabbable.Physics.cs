@@ -42,7 +42,7 @@ public partial class Grabbable
     /// <summary>Where the object should be for one holding hand.</summary>
     public virtual Vector3 GetGrabberVector3(Grabber? grabber, bool isSecondary)
     {
-        if (GrabMechanic == GrabMechanic.Snap) return GetGrabberWithGrabPointOffset(grabber, isSecondary ? secondaryGrabPoint : primaryGrabPoint);
+        if (GrabMechanic == GrabMechanic.Snap) return GetGrabberWithGrabPointOffset(grabber, isSecondary ? _secondaryGrabPoint : _primaryGrabPoint);
         return isSecondary ? grabTransformSecondary.Position : grabTransform.Position;
     }
 
@@ -80,5 +80,5 @@ public partial class Grabbable
 
     /// <summary>The throw: the hand's velocity times <see cref="ThrowForceMultiplier"/>; the spin is passed on as it is.</summary>
     public virtual void Release(Vector3 velocity, Vector3 angularVelocity) =>
-        new HandThrow(velocity, angularVelocity).ApplyTo(ownRigidbody, ThrowForceMultiplier);
+        new HandThrow(velocity, angularVelocity).ApplyTo(_ownRigidbody, ThrowForceMultiplier);
 }

@@ -9,7 +9,7 @@ public partial class Grabbable
     public virtual void GrabRemoteItem(Grabber grabber)
     {
         FlyingToGrabber = grabber;
-        remote.AimAt(grabber);
+        _remote.AimAt(grabber);
         RemoteGrabbing = true;
     }
 
@@ -24,14 +24,14 @@ public partial class Grabbable
         }
     }
 
-    public virtual void CheckRemoteGrabLinear() => remote.StepLinear();
+    public virtual void CheckRemoteGrabLinear() => _remote.StepLinear();
 
-    public virtual void CheckRemoteGrabVelocity() => remote.StepVelocity();
+    public virtual void CheckRemoteGrabVelocity() => _remote.StepVelocity();
 
-    public virtual void CheckRemoteGrabFlick() => remote.StepFlick(input);
+    public virtual void CheckRemoteGrabFlick() => _remote.StepFlick(input);
 
     /// <summary>Launches the object on the arc that reaches the hand's current position; the hand catches it there.</summary>
-    public virtual void InitiateFlick() => remote.Flick();
+    public virtual void InitiateFlick() => _remote.Flick();
 
     /// <summary>The launch velocity that carries a body from start to target in exactly <paramref name="time"/> seconds under the constant acceleration <paramref name="gravity"/>.</summary>
     public Vector3 GetVelocityToHitTargetByTime(Vector3 startPosition, Vector3 targetPosition, Vector3 gravity, float time) =>

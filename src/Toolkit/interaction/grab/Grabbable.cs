@@ -22,6 +22,7 @@ public partial class Grabbable : Component
     public RemoteGrabMechanic RemoteGrabMechanic = RemoteGrabMechanic.Linear;
     public float RemoteGrabDistance = 2f;
     public float ThrowForceMultiplier = 2f;
+    // Kept: named by the component's settings; nothing reads it yet.
     public float ThrowForceMultiplierAngular = 1.5f;
 
     /// <summary>A holding hand farther than this from the grab position drops the object; 0 never drops.</summary>
@@ -66,47 +67,51 @@ public partial class Grabbable : Component
     /// <summary>Colliders that touched the held object in the last physics step.</summary>
     public List<Collider> collisions = new();
     public GrabPoint? ActiveGrabPoint;
+    // Kept: named by the component's settings; nothing reads it yet.
     public Vector3 SecondaryLookOffset;
     public Transform? SecondaryLookAtTransform;
+    // Kept: named by the component's settings; nothing reads it yet.
     public Transform? LocalOffsetTransform;
     public List<Transform>? GrabPoints;
+    // Kept: named by the component's settings; nothing draws editor aids, so nothing reads it.
     public bool UseCustomInspector = true;
     public float lastFlickTime;
+    // Kept: named by the component's settings; nothing reads it yet.
     public float FlickForce = 1f;
 
-    [DoNotCopy] private List<Grabber>? heldByGrabbers;
-    [DoNotCopy] private List<Grabber> validGrabbers = new();
-    [DoNotCopy] private List<GrabbableEvents> grabbableEvents = new();
+    [DoNotCopy] private List<Grabber>? _heldByGrabbers;
+    [DoNotCopy] private List<Grabber> _validGrabbers = new();
+    [DoNotCopy] private List<GrabbableEvents> _grabbableEvents = new();
     [DoNotCopy] protected InputBridge? input;
-    private HandPoseType initialHandPoseType;
-    private HandPose? initialHandPose;
-    private HandPoseId initialHandPoseId;
-    [DoNotCopy] private Transform? primaryGrabPoint;
-    [DoNotCopy] private Transform? secondaryGrabPoint;
-    private Transform? originalParent;
-    [DoNotCopy] private float grabDistanceAtGrab;
-    [DoNotCopy] private HoldStrategy? hold;
-    private readonly GrabLocks locks;
-    private readonly RemoteGrab remote;
+    private HandPoseType _initialHandPoseType;
+    private HandPose? _initialHandPose;
+    private HandPoseId _initialHandPoseId;
+    [DoNotCopy] private Transform? _primaryGrabPoint;
+    [DoNotCopy] private Transform? _secondaryGrabPoint;
+    private Transform? _originalParent;
+    [DoNotCopy] private float _grabDistanceAtGrab;
+    [DoNotCopy] private HoldStrategy? _hold;
+    private readonly GrabLocks _locks;
+    private readonly RemoteGrab _remote;
 
     public Grabbable()
     {
-        locks = new GrabLocks(this);
-        remote = new RemoteGrab(this);
+        _locks = new GrabLocks(this);
+        _remote = new RemoteGrab(this);
     }
-    [DoNotCopy] private bool didParentHands;
-    [DoNotCopy] private VarnixPlayerController? playerController;
-    [DoNotCopy] private bool quitting;
+    [DoNotCopy] private bool _didParentHands;
+    [DoNotCopy] private VarnixPlayerController? _playerController;
+    [DoNotCopy] private bool _quitting;
     [DoNotCopy] private Transform? _grabTransform;
     [DoNotCopy] private Transform? _grabTransformSecondary;
 
     /// <summary>More than one holding hand with <see cref="SecondaryGrabBehavior.DualGrab"/>, or held while the secondary object is held.</summary>
     public bool BeingHeldWithTwoHands =>
-        (heldByGrabbers is { Count: > 1 } && SecondaryGrabBehavior == SecondaryGrabBehavior.DualGrab)
+        (_heldByGrabbers is { Count: > 1 } && SecondaryGrabBehavior == SecondaryGrabBehavior.DualGrab)
         || (BeingHeld && SecondaryGrabbable.IsAlive() && SecondaryGrabbable.BeingHeld);
 
     /// <summary>The holding hands, in grab order.</summary>
-    public IReadOnlyList<Grabber> HeldByGrabbers => heldByGrabbers ?? (IReadOnlyList<Grabber>)Array.Empty<Grabber>();
+    public IReadOnlyList<Grabber> HeldByGrabbers => _heldByGrabbers ?? (IReadOnlyList<Grabber>)Array.Empty<Grabber>();
 
     public bool RemoteGrabbing { get; protected set; }
 
@@ -119,13 +124,13 @@ public partial class Grabbable : Component
     /// <summary>Decided at creation: the object has its own rigidbody and no joint.</summary>
     public bool CanBeMoved { get; private set; }
 
-    public bool DidParentHands => didParentHands;
+    public bool DidParentHands => _didParentHands;
 
     /// <summary>Local position of the primary grab point, else zero.</summary>
-    public Vector3 GrabPositionOffset => primaryGrabPoint.IsAlive() ? primaryGrabPoint.LocalPosition : Vector3.Zero;
+    public Vector3 GrabPositionOffset => _primaryGrabPoint.IsAlive() ? _primaryGrabPoint.LocalPosition : Vector3.Zero;
 
     /// <summary>Local Euler angles of the primary grab point, else zero.</summary>
-    public Vector3 GrabRotationOffset => primaryGrabPoint.IsAlive() ? primaryGrabPoint.LocalEulerAngles : Vector3.Zero;
+    public Vector3 GrabRotationOffset => _primaryGrabPoint.IsAlive() ? _primaryGrabPoint.LocalEulerAngles : Vector3.Zero;
 
     /// <summary>Where the object should sit relative to its primary hand while held.</summary>
     public Transform grabTransform => _grabTransform.IsAlive() ? _grabTransform : _grabTransform = MakeGrabTransform("Grab Transform");
@@ -137,10 +142,10 @@ public partial class Grabbable : Component
     protected VarnixPlayerController? ResolvePlayerController => GetVarnixPlayerController();
 
     /// <summary>How far the hand was from the grab position when it took the object.</summary>
-    internal float GrabDistanceAtGrab => grabDistanceAtGrab;
+    internal float GrabDistanceAtGrab => _grabDistanceAtGrab;
 
     /// <summary>The hold chosen when the primary hand took the object; between holds, the one the settings would choose.</summary>
-    private HoldStrategy Hold => hold ?? HoldStrategy.For(GrabPhysics);
+    private HoldStrategy Hold => _hold ?? HoldStrategy.For(GrabPhysics);
 
     private Transform MakeGrabTransform(string name)
     {
@@ -155,27 +160,27 @@ public partial class Grabbable : Component
     {
         FindBody();
         input = InputBridge.Instance;
-        grabbableEvents = GetComponents<GrabbableEvents>().ToList();
+        _grabbableEvents = GetComponents<GrabbableEvents>().ToList();
         ResetCollisions();
         SaveBodySettings();
-        originalParent = Transform.Parent;
-        validGrabbers = new List<Grabber>();
+        _originalParent = Transform.Parent;
+        _validGrabbers = new List<Grabber>();
         OriginalScale = Transform.Parent != null ? Transform.LossyScale : Transform.LocalScale;
-        initialHandPoseType = handPoseType;
-        initialHandPose = SelectedHandPose;
-        initialHandPoseId = CustomHandPose;
+        _initialHandPoseType = handPoseType;
+        _initialHandPose = SelectedHandPose;
+        _initialHandPoseId = CustomHandPose;
         CanBeMoved = HasOwnBodyWithoutJoint();
         if (MakeChildCollidersGrabbable) AddGrabbableChildren();
     }
 
-    protected override void OnApplicationQuit() => quitting = true;
+    protected override void OnApplicationQuit() => _quitting = true;
 
     // A held object's hand model may sit below it: every holding hand lets go while the whole hierarchy is still
     // there, the joining hands first, so no transfer hands the dying object on.
     protected override void OnBeforeDestroy()
     {
-        if (!BeingHeld || quitting || Application.QuitRequested || heldByGrabbers == null) return;
-        foreach (var holder in heldByGrabbers.ToArray().Reverse())
+        if (!BeingHeld || _quitting || Application.QuitRequested || _heldByGrabbers == null) return;
+        foreach (var holder in _heldByGrabbers.ToArray().Reverse())
             if (holder.IsAlive() && holder.HeldGrabbable == this) DropItem(holder, false, false);
     }
 
@@ -188,23 +193,31 @@ public partial class Grabbable : Component
 
     public virtual VarnixPlayerController? GetVarnixPlayerController()
     {
-        if (playerController.IsAlive()) return playerController;
+        if (_playerController.IsAlive()) return _playerController;
         var player = SceneObject.FindWithTag("Player");
-        playerController = player?.GetComponentInChildren<VarnixPlayerController>();
-        if (!playerController.IsAlive()) playerController = SceneObject.FindFirstOfType<VarnixPlayerController>();
-        return playerController;
+        _playerController = player?.GetComponentInChildren<VarnixPlayerController>();
+        if (!_playerController.IsAlive()) _playerController = SceneObject.FindFirstOfType<VarnixPlayerController>();
+        return _playerController;
     }
 
     /// <summary>The hand of the given grabber; none for no grabber.</summary>
     public ControllerHand GetControllerHand(Grabber? g) => g.IsAlive() ? g.HandSide : ControllerHand.None;
 
-    public Transform? GetGrabPoint() => primaryGrabPoint;
+    public Transform? GetGrabPoint() => _primaryGrabPoint;
 
-    public void ResetParent() => Transform.SetParent(originalParent.IsAlive() ? originalParent : null);
+    public void ResetParent() => Transform.SetParent(_originalParent.IsAlive() ? _originalParent : null);
 
     public void ResetScale() => Transform.LocalScale = OriginalScale;
 
-    public void UpdateOriginalParent() => originalParent = Transform.Parent;
+    public void UpdateOriginalParent() => _originalParent = Transform.Parent;
 
-    public void UpdateOriginalParent(Transform newParent) => originalParent = newParent;
+    public void UpdateOriginalParent(Transform newParent) => _originalParent = newParent;
+}
+
+/// <summary>How a remotely grabbed object travels to the hand.</summary>
+public enum RemoteGrabMechanic
+{
+    Linear = 0,
+    Velocity = 1,
+    Flick = 2,
 }

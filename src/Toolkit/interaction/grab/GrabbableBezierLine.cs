@@ -15,8 +15,8 @@ public class GrabbableBezierLine : GrabbableEvents
     public float LerpAmount = 0.5f;
     public float HeightAdjustment = 0.5f;
 
-    [DoNotCopy] private Grabber? currentGrabber;
-    [DoNotCopy] private Vector3[] points = Array.Empty<Vector3>();
+    [DoNotCopy] private Grabber? _currentGrabber;
+    [DoNotCopy] private Vector3[] _points = Array.Empty<Vector3>();
 
     protected override void Start()
     {
@@ -38,7 +38,7 @@ public class GrabbableBezierLine : GrabbableEvents
     // Only the hand the line points to takes it away: another hand moving on leaves it be.
     public override void OnNoLongerClosestGrabbable(Grabber touchingGrabber)
     {
-        if (HighlightOnGrabbable && touchingGrabber == currentGrabber) UnhighlightItem();
+        if (HighlightOnGrabbable && touchingGrabber == _currentGrabber) UnhighlightItem();
     }
 
     public override void OnBecomesClosestRemoteGrabbable(Grabber theGrabber)
@@ -48,33 +48,33 @@ public class GrabbableBezierLine : GrabbableEvents
 
     public override void OnNoLongerClosestRemoteGrabbable(Grabber theGrabber)
     {
-        if (HighlightOnRemoteGrabbable && theGrabber == currentGrabber) UnhighlightItem();
+        if (HighlightOnRemoteGrabbable && theGrabber == _currentGrabber) UnhighlightItem();
     }
 
     public virtual void HighlightItem(Grabber touchingGrabber)
     {
         if (!LineToDraw.IsAlive()) return;
         LineToDraw.Enabled = true;
-        currentGrabber = touchingGrabber;
+        _currentGrabber = touchingGrabber;
     }
 
     public virtual void UnhighlightItem()
     {
         if (LineToDraw.IsAlive()) LineToDraw.Enabled = false;
-        currentGrabber = null;
+        _currentGrabber = null;
     }
 
     protected override void LateUpdate()
     {
         if (!LineToDraw.IsAlive()) return;
-        Grabber? end = currentGrabber.IsAlive() ? currentGrabber
+        Grabber? end = _currentGrabber.IsAlive() ? _currentGrabber
             : ownerGrabbable.IsAlive() && ownerGrabbable.RemoteGrabbing ? ownerGrabbable.FlyingToGrabber : null;
         if (!end.IsAlive())
         {
             LineToDraw.Enabled = false;
             return;
         }
-        if (!currentGrabber.IsAlive()) LineToDraw.Enabled = true;
+        if (!_currentGrabber.IsAlive()) LineToDraw.Enabled = true;
         DrawCurve(LineToDraw, Transform.Position, end.Transform.Position);
     }
 
@@ -82,15 +82,15 @@ public class GrabbableBezierLine : GrabbableEvents
     {
         int count = Math.Max(SegmentCount, 0);
         Vector3 control = Vec.Lerp(start, end, Mathf.Clamp01(LerpAmount)) + Vec.Up * HeightAdjustment;
-        if (points.Length != count) points = new Vector3[count];
+        if (_points.Length != count) _points = new Vector3[count];
         for (int i = 0; i < count; i++)
         {
             float t = i / (float)count;
             float u = 1f - t;
-            points[i] = u * u * start + 2f * t * u * control + t * t * end;
+            _points[i] = u * u * start + 2f * t * u * control + t * t * end;
         }
         line.UseWorldSpace = true;
         line.PositionCount = count;
-        line.SetPositions(points);
+        line.SetPositions(_points);
     }
 }

@@ -14,7 +14,7 @@ public class GrabbableHaptics : GrabbableEvents
     public float VibrateAmplitude = 0.1f;
     public float VibrateDuration = 0.1f;
 
-    [DoNotCopy] private Grabber? currentGrabber;
+    [DoNotCopy] private Grabber? _currentGrabber;
 
     private const float ContactFrequency = 0.1f;
     private const float ContactAmplitude = 0.1f;
@@ -32,19 +32,19 @@ public class GrabbableHaptics : GrabbableEvents
 
     public override void OnGrab(Grabber grabber)
     {
-        currentGrabber = grabber;
+        _currentGrabber = grabber;
         lastGrabber = grabber;
         if (HapticsOnGrab) Vibrate(VibrateFrequency, VibrateAmplitude, VibrateDuration, grabber.HandSide);
     }
 
-    public override void OnRelease() => currentGrabber = null;
+    public override void OnRelease() => _currentGrabber = null;
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!HapticsOnCollision || !currentGrabber.IsAlive() || input == null) return;
+        if (!HapticsOnCollision || !_currentGrabber.IsAlive() || input == null) return;
         if (ownerGrabbable.IsAlive() && ownerGrabbable.BeingHeld)
         {
-            Vibrate(ContactFrequency, ContactAmplitude, ContactDuration, currentGrabber.HandSide);
+            Vibrate(ContactFrequency, ContactAmplitude, ContactDuration, _currentGrabber.HandSide);
         }
     }
 

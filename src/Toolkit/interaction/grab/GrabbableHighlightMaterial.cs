@@ -12,7 +12,7 @@ public class GrabbableHighlightMaterial : GrabbableHighlight
 
     // The hands that currently have the object as their closest candidate: a hand that moves on must not put
     // out the highlight the other hand still sees.
-    [DoNotCopy] private readonly HashSet<ControllerHand> highlightingHands = new();
+    [DoNotCopy] private readonly HashSet<ControllerHand> _highlightingHands = new();
 
     protected override void Start()
     {
@@ -26,7 +26,7 @@ public class GrabbableHighlightMaterial : GrabbableHighlight
     public override void OnGrab(Grabber grabber)
     {
         lastGrabber = grabber;
-        highlightingHands.Clear();
+        _highlightingHands.Clear();
         UnhighlightItem();
     }
 
@@ -52,14 +52,14 @@ public class GrabbableHighlightMaterial : GrabbableHighlight
 
     private void Highlight(ControllerHand hand)
     {
-        highlightingHands.Add(hand);
+        _highlightingHands.Add(hand);
         HighlightItem();
     }
 
     private void Unhighlight(ControllerHand hand)
     {
-        highlightingHands.Remove(hand);
-        if (highlightingHands.Count == 0) UnhighlightItem();
+        _highlightingHands.Remove(hand);
+        if (_highlightingHands.Count == 0) UnhighlightItem();
     }
 
     public override void HighlightItem()

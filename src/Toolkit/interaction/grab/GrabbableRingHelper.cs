@@ -7,6 +7,7 @@ namespace Varnix;
 public class GrabbableRingHelper : GrabbableEvents
 {
     public bool RingOnValidPickup = true;
+    // Kept: named by the component's settings; nothing reads it yet.
     public bool RingOnValidRemotePickup = true;
     public float RingHelperScale = 0.2f;
 

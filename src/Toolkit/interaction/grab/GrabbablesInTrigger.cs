@@ -20,6 +20,7 @@ public class GrabbablesInTrigger : Component
     /// <summary>The distant candidate; none while a near candidate exists.</summary>
     public Grabbable? ClosestRemoteGrabbable;
 
+    // Kept: named by the component's settings; nothing reads it yet.
     public bool FireGrabbableEvents = true;
 
     /// <summary>Distant candidates need a clear line from the hand.</summary>

@@ -53,29 +53,29 @@ public class Grabber : Component
 
     public VelocityTracker? velocityTracker;
 
-    private float gripHeldSeconds;
-    private Transform? handsGraphicsParent;
-    private Vector3 handsGraphicsLocalPosition;
-    private Quaternion handsGraphicsLocalRotation = Quaternion.Identity;
-    private Grabbable? previousClosest;
-    private Grabbable? previousClosestRemote;
-    private GrabbablesInTrigger? finder;
-    private Grabbable? remoteTarget;
-    private float remoteGrabSeconds;
-    private Rigidbody? ownRigidbody;
+    private float _gripHeldSeconds;
+    private Transform? _handsGraphicsParent;
+    private Vector3 _handsGraphicsLocalPosition;
+    private Quaternion _handsGraphicsLocalRotation = Quaternion.Identity;
+    private Grabbable? _previousClosest;
+    private Grabbable? _previousClosestRemote;
+    private GrabbablesInTrigger? _finder;
+    private Grabbable? _remoteTarget;
+    private float _remoteGrabSeconds;
+    private Rigidbody? _ownRigidbody;
     protected InputBridge? input;
-    private ConfigurableJoint? handJoint;
+    private ConfigurableJoint? _handJoint;
 
     /// <summary>How long a remote grab may take before the hand gives it up.</summary>
     private const float RemoteGrabTimeoutSeconds = 5f;
 
     public bool HoldingItem => HeldGrabbable.IsAlive();
 
-    public bool RemoteGrabbingItem => remoteTarget.IsAlive();
+    public bool RemoteGrabbingItem => _remoteTarget.IsAlive();
 
-    public Grabbable? RemoteGrabbingGrabbable => remoteTarget;
+    public Grabbable? RemoteGrabbingGrabbable => _remoteTarget;
 
-    public GrabbablesInTrigger? GrabsInTrigger => finder;
+    public GrabbablesInTrigger? GrabsInTrigger => _finder;
 
     /// <summary>The hand model's position in this grabber's space at start.</summary>
     public Vector3 handsGraphicsGrabberOffset { get; private set; }
@@ -85,26 +85,26 @@ public class Grabber : Component
 
     protected override void Start()
     {
-        ownRigidbody = GetComponent<Rigidbody>();
-        finder = GetComponent<GrabbablesInTrigger>();
-        handJoint = GetComponent<ConfigurableJoint>();
+        _ownRigidbody = GetComponent<Rigidbody>();
+        _finder = GetComponent<GrabbablesInTrigger>();
+        _handJoint = GetComponent<ConfigurableJoint>();
         input = InputBridge.Instance;
-        if (handJoint == null)
+        if (_handJoint == null)
         {
-            handJoint = SceneObject.AddComponent<ConfigurableJoint>();
-            handJoint.RotationDriveMode = RotationDriveMode.Slerp;
+            _handJoint = SceneObject.AddComponent<ConfigurableJoint>();
+            _handJoint.RotationDriveMode = RotationDriveMode.Slerp;
         }
         if (HandsGraphics.IsAlive())
         {
-            handsGraphicsParent = HandsGraphics.Parent;
-            handsGraphicsLocalPosition = HandsGraphics.LocalPosition;
-            handsGraphicsLocalRotation = HandsGraphics.LocalRotation;
+            _handsGraphicsParent = HandsGraphics.Parent;
+            _handsGraphicsLocalPosition = HandsGraphics.LocalPosition;
+            _handsGraphicsLocalRotation = HandsGraphics.LocalRotation;
             handsGraphicsGrabberOffset = Transform.InverseTransformPoint(HandsGraphics.Position);
             handsGraphicsGrabberOffsetRotation = Transform.LocalEulerAngles;
         }
-        if (ownRigidbody.IsAlive() && ownRigidbody.IsKinematic)
+        if (_ownRigidbody.IsAlive() && _ownRigidbody.IsKinematic)
         {
-            ownRigidbody.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+            _ownRigidbody.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
         }
         if (EquipGrabbableOnStart.IsAlive()) GrabGrabbable(EquipGrabbableOnStart);
         if (!velocityTracker.IsAlive()) velocityTracker = GetComponent<VelocityTracker>();
@@ -119,8 +119,8 @@ public class Grabber : Component
     {
         if (RemoteGrabbingItem)
         {
-            remoteGrabSeconds += Time.DeltaTime;
-            if (remoteGrabSeconds > RemoteGrabTimeoutSeconds) ResetRemoteGrabbing();
+            _remoteGrabSeconds += Time.DeltaTime;
+            if (_remoteGrabSeconds > RemoteGrabTimeoutSeconds) ResetRemoteGrabbing();
         }
         UpdateGripFreshness();
         UpdateClosestNotifications();
@@ -136,18 +136,18 @@ public class Grabber : Component
 
     private void UpdateClosestNotifications()
     {
-        if (!finder.IsAlive()) return;
-        Grabbable? closest = finder.ClosestGrabbable.IsAlive() ? finder.ClosestGrabbable : null;
-        if (closest != previousClosest)
+        if (!_finder.IsAlive()) return;
+        Grabbable? closest = _finder.ClosestGrabbable.IsAlive() ? _finder.ClosestGrabbable : null;
+        if (closest != _previousClosest)
         {
-            if (previousClosest.IsAlive())
+            if (_previousClosest.IsAlive())
             {
-                foreach (GrabbableEvents e in previousClosest.GetComponents<GrabbableEvents>())
+                foreach (GrabbableEvents e in _previousClosest.GetComponents<GrabbableEvents>())
                 {
                     e.OnNoLongerClosestGrabbable(HandSide);
                     e.OnNoLongerClosestGrabbable(this);
                 }
-                previousClosest.RemoveValidGrabber(this);
+                _previousClosest.RemoveValidGrabber(this);
             }
             if (closest != null && !HoldingItem)
             {
@@ -161,17 +161,17 @@ public class Grabber : Component
         }
         if (closest != null && !HoldingItem) closest.AddValidGrabber(this);
 
-        Grabbable? closestRemote = finder.ClosestRemoteGrabbable.IsAlive() ? finder.ClosestRemoteGrabbable : null;
-        if (closestRemote != previousClosestRemote)
+        Grabbable? closestRemote = _finder.ClosestRemoteGrabbable.IsAlive() ? _finder.ClosestRemoteGrabbable : null;
+        if (closestRemote != _previousClosestRemote)
         {
-            if (previousClosestRemote.IsAlive())
+            if (_previousClosestRemote.IsAlive())
             {
-                foreach (GrabbableEvents e in previousClosestRemote.GetComponents<GrabbableEvents>())
+                foreach (GrabbableEvents e in _previousClosestRemote.GetComponents<GrabbableEvents>())
                 {
                     e.OnNoLongerClosestRemoteGrabbable(HandSide);
                     e.OnNoLongerClosestRemoteGrabbable(this);
                 }
-                previousClosestRemote.RemoveValidGrabber(this);
+                _previousClosestRemote.RemoveValidGrabber(this);
             }
             if (closestRemote != null && !HoldingItem)
             {
@@ -183,8 +183,8 @@ public class Grabber : Component
                 closestRemote.AddValidGrabber(this);
             }
         }
-        previousClosest = closest;
-        previousClosestRemote = closestRemote;
+        _previousClosest = closest;
+        _previousClosestRemote = closestRemote;
     }
 
     public virtual bool GrabButtonPressedThisFrame(GrabButton btn)
@@ -202,7 +202,7 @@ public class Grabber : Component
 
     public virtual bool ShouldRelease()
     {
-        Grabbable? subject = RemoteGrabbingItem ? remoteTarget : HeldGrabbable;
+        Grabbable? subject = RemoteGrabbingItem ? _remoteTarget : HeldGrabbable;
         if (!subject.IsAlive()) return false;
         GrabButton button = GetGrabButton(subject);
         if (GetHoldType(subject) == HoldType.Toggle) return GrabButtonPressedThisFrame(button);
@@ -225,17 +225,17 @@ public class Grabber : Component
     /// <summary>Grabs the nearest candidate, or starts pulling the nearest distant one; true only when the hand now holds something new.</summary>
     public virtual bool TryGrab()
     {
-        if (HoldingItem || !finder.IsAlive()) return false;
-        Grabbable? closest = finder.ClosestGrabbable;
+        if (HoldingItem || !_finder.IsAlive()) return false;
+        Grabbable? closest = _finder.ClosestGrabbable;
         if (closest.IsAlive())
         {
             GrabGrabbable(closest);
             return HeldGrabbable == closest;
         }
-        Grabbable? remote = finder.ClosestRemoteGrabbable;
+        Grabbable? remote = _finder.ClosestRemoteGrabbable;
         if (remote.IsAlive() && !RemoteGrabbingItem)
         {
-            remoteTarget = remote;
+            _remoteTarget = remote;
             remote.GrabRemoteItem(this);
         }
         return false;
@@ -255,7 +255,7 @@ public class Grabber : Component
     /// </summary>
     public virtual void GrabGrabbable(Grabbable item)
     {
-        if (RemoteGrabbingItem && item != remoteTarget) return;
+        if (RemoteGrabbingItem && item != _remoteTarget) return;
         ResetRemoteGrabbing();
         if (HoldingItem) TryRelease();
         if (HoldingItem) return;
@@ -279,9 +279,9 @@ public class Grabber : Component
     {
         if (!HandsGraphics.IsAlive()) return;
         HandsGraphics.SceneObject.SetActive(true);
-        HandsGraphics.SetParent(handsGraphicsParent.IsAlive() ? handsGraphicsParent : null);
-        HandsGraphics.LocalPosition = handsGraphicsLocalPosition;
-        HandsGraphics.LocalRotation = handsGraphicsLocalRotation;
+        HandsGraphics.SetParent(_handsGraphicsParent.IsAlive() ? _handsGraphicsParent : null);
+        HandsGraphics.LocalPosition = _handsGraphicsLocalPosition;
+        HandsGraphics.LocalRotation = _handsGraphicsLocalRotation;
     }
 
     public virtual bool GetInputDownForGrabbable(Grabbable? grabObject)
@@ -298,9 +298,9 @@ public class Grabber : Component
 
     public virtual bool InputCheckGrab()
     {
-        if (!finder.IsAlive()) return false;
-        Grabbable? candidate = finder.ClosestGrabbable.IsAlive() ? finder.ClosestGrabbable
-            : finder.ClosestRemoteGrabbable.IsAlive() ? finder.ClosestRemoteGrabbable : null;
+        if (!_finder.IsAlive()) return false;
+        Grabbable? candidate = _finder.ClosestGrabbable.IsAlive() ? _finder.ClosestGrabbable
+            : _finder.ClosestRemoteGrabbable.IsAlive() ? _finder.ClosestRemoteGrabbable : null;
         return GetInputDownForGrabbable(candidate);
     }
 
@@ -331,12 +331,12 @@ public class Grabber : Component
         if (grip <= ReleaseGripAmount)
         {
             FreshGrip = true;
-            gripHeldSeconds = 0f;
+            _gripHeldSeconds = 0f;
         }
         // A grip resting exactly at the grab value grabs, so it has to go stale like a firmer one.
         // A grip closed to pull an object stays fresh until the object arrives, so a flicked object can be caught.
-        if (grip >= GripAmount && !RemoteGrabbingItem) gripHeldSeconds += Time.DeltaTime;
-        if (gripHeldSeconds > GrabCheckSeconds) FreshGrip = false;
+        if (grip >= GripAmount && !RemoteGrabbingItem) _gripHeldSeconds += Time.DeltaTime;
+        if (_gripHeldSeconds > GrabCheckSeconds) FreshGrip = false;
     }
 
     public virtual GrabButton GetGrabButton(Grabbable grab)
@@ -356,11 +356,11 @@ public class Grabber : Component
     /// <summary>Gives up a running remote grab; only a flight to this hand is reset, never another hand's or a held object.</summary>
     private void ResetRemoteGrabbing()
     {
-        if (remoteTarget.IsAlive() && remoteTarget.FlyingToGrabber == this && !remoteTarget.BeingHeld)
+        if (_remoteTarget.IsAlive() && _remoteTarget.FlyingToGrabber == this && !_remoteTarget.BeingHeld)
         {
-            remoteTarget.ResetGrabbing();
+            _remoteTarget.ResetGrabbing();
         }
-        remoteTarget = null;
-        remoteGrabSeconds = 0f;
+        _remoteTarget = null;
+        _remoteGrabSeconds = 0f;
     }
 }

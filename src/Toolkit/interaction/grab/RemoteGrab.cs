@@ -32,36 +32,36 @@ internal sealed class RemoteGrab
     /// <summary>Seconds a flicked object needs to reach the hand.</summary>
     private const float FlickTravelTime = 0.5f;
 
-    private readonly Grabbable owner;
-    private bool flickInProgress;
+    private readonly Grabbable _owner;
+    private bool _flickInProgress;
 
-    public RemoteGrab(Grabbable owner) => this.owner = owner;
+    public RemoteGrab(Grabbable owner) => this._owner = owner;
 
     /// <summary>Puts the grab transform on the hand, where the object's grab point will sit.</summary>
     public void AimAt(Grabber grabber)
     {
-        Transform grab = owner.grabTransform;
+        Transform grab = _owner.grabTransform;
         grab.SetParent(grabber.Transform);
         grab.LocalRotation = Quaternion.Identity;
-        grab.LocalPosition = -owner.GrabPositionOffset;
-        grab.LocalEulerAngles = owner.GrabRotationOffset;
+        grab.LocalPosition = -_owner.GrabPositionOffset;
+        grab.LocalEulerAngles = _owner.GrabRotationOffset;
     }
 
     public void StepLinear()
     {
-        Rigidbody? body = owner.Body;
+        Rigidbody? body = _owner.Body;
         if (body.IsAlive() && !body.IsKinematic)
         {
             body.CollisionDetectionMode = CollisionDetectionMode.Discrete;
             body.IsKinematic = true;
         }
-        Transform t = owner.Transform;
-        Grabber? hand = owner.FlyingToGrabber;
+        Transform t = _owner.Transform;
+        Grabber? hand = _owner.FlyingToGrabber;
         Vector3 target = Target(hand);
         Quaternion targetRotation = TargetRotation(hand);
         float dt = Time.FixedDeltaTime;
         float d = Vector3.Distance(t.Position, target);
-        float step = dt * owner.GrabSpeed;
+        float step = dt * _owner.GrabSpeed;
 
         if (d <= LinearArrivalDistance)
         {
@@ -70,58 +70,58 @@ internal sealed class RemoteGrab
         else if (d < LinearFinalApproachDistance)
         {
             t.Position = Vec.MoveTowards(t.Position, target, 2f * step);
-            t.Rotation = Rot.Slerp(t.Rotation, targetRotation, dt * owner.GrabSpeed * 2f);
+            t.Rotation = Rot.Slerp(t.Rotation, targetRotation, dt * _owner.GrabSpeed * 2f);
         }
         else
         {
             t.Position = Vec.Lerp(t.Position, target, Mathf.Clamp01(step));
-            t.Rotation = Rot.Slerp(t.Rotation, targetRotation, dt * owner.GrabSpeed);
+            t.Rotation = Rot.Slerp(t.Rotation, targetRotation, dt * _owner.GrabSpeed);
         }
     }
 
     public void StepVelocity()
     {
-        Rigidbody? body = owner.Body;
+        Rigidbody? body = _owner.Body;
         if (!body.IsAlive()) return;
-        Grabber? hand = owner.FlyingToGrabber;
+        Grabber? hand = _owner.FlyingToGrabber;
         Vector3 target = Target(hand);
         if (body.UseGravity) body.UseGravity = false;
         float dt = Time.FixedDeltaTime;
-        if (Vector3.Distance(owner.Transform.Position, target) <= VelocityArrivalDistance)
+        if (Vector3.Distance(_owner.Transform.Position, target) <= VelocityArrivalDistance)
         {
             ArriveInHand(target, hand);
             return;
         }
-        Vector3 desired = (target - body.Position) * owner.MoveVelocityForce * dt;
+        Vector3 desired = (target - body.Position) * _owner.MoveVelocityForce * dt;
         body.Velocity = Vec.MoveTowards(body.Velocity, desired, 1f);
         // Nobody holds the object yet, so the hands' averaged rotation would be the world's; the flight turns it
         // towards the hand it flies to instead.
-        body.MoveRotation(Rot.Slerp(body.Rotation, TargetRotation(hand), dt * owner.GrabSpeed));
+        body.MoveRotation(Rot.Slerp(body.Rotation, TargetRotation(hand), dt * _owner.GrabSpeed));
     }
 
     public void StepFlick(InputBridge? input)
     {
-        if (!owner.RemoteGrabbing)
+        if (!_owner.RemoteGrabbing)
         {
-            flickInProgress = false;
+            _flickInProgress = false;
             return;
         }
-        Grabber? hand = owner.FlyingToGrabber;
-        if (flickInProgress || !hand.IsAlive() || !input.IsAlive()) return;
+        Grabber? hand = _owner.FlyingToGrabber;
+        if (_flickInProgress || !hand.IsAlive() || !input.IsAlive()) return;
         float spin = input.GetControllerAngularVelocity(hand.HandSide).Length();
-        if (spin >= FlickSpeedThreshold && Time.GameTime - owner.lastFlickTime >= FlickIntervalSeconds) owner.InitiateFlick();
+        if (spin >= FlickSpeedThreshold && Time.GameTime - _owner.lastFlickTime >= FlickIntervalSeconds) _owner.InitiateFlick();
     }
 
     /// <summary>Launches the object on the arc that reaches the hand's current position; the hand catches it there.</summary>
     public void Flick()
     {
-        flickInProgress = true;
-        owner.lastFlickTime = Time.GameTime;
-        Grabber? hand = owner.FlyingToGrabber;
-        Rigidbody? body = owner.Body;
+        _flickInProgress = true;
+        _owner.lastFlickTime = Time.GameTime;
+        Grabber? hand = _owner.FlyingToGrabber;
+        Rigidbody? body = _owner.Body;
         if (hand.IsAlive() && body.IsAlive())
         {
-            Vector3 from = owner.Transform.Position;
+            Vector3 from = _owner.Transform.Position;
             Vector3 handPosition = hand.Transform.Position;
             float d = Vector3.Distance(from, handPosition);
             float time = FlickTravelTime;
@@ -129,7 +129,7 @@ internal sealed class RemoteGrab
             else if (d < 1f) time /= 1.5f;
             body.Velocity = VelocityToHit(from, handPosition, Physics.Gravity * FlickGravityFactor, time);
         }
-        flickInProgress = false;
+        _flickInProgress = false;
     }
 
     /// <summary>The launch velocity that carries a body from start to target in exactly <paramref name="time"/> seconds under the constant acceleration <paramref name="gravity"/>.</summary>
@@ -155,13 +155,13 @@ internal sealed class RemoteGrab
 
     /// <summary>Where the flying object should end up: the hand, offset by the grab point chosen for it.</summary>
     private Vector3 Target(Grabber? hand) =>
-        owner.GetGrabberWithGrabPointOffset(hand, hand.IsAlive() ? owner.GetClosestGrabPoint(hand) : null);
+        _owner.GetGrabberWithGrabPointOffset(hand, hand.IsAlive() ? _owner.GetClosestGrabPoint(hand) : null);
 
     /// <summary>The rotation the flying object should end up with: aligned to the grab point chosen for the hand.</summary>
     private Quaternion TargetRotation(Grabber? hand)
     {
-        Transform grab = owner.grabTransform;
-        Transform? point = hand.IsAlive() ? owner.GetClosestGrabPoint(hand) : null;
+        Transform grab = _owner.grabTransform;
+        Transform? point = hand.IsAlive() ? _owner.GetClosestGrabPoint(hand) : null;
         if (!point.IsAlive()) return grab.Rotation;
         Quaternion local = grab.LocalRotation * Rot.Inverse(point.LocalRotation);
         return grab.Parent != null ? grab.Parent.Rotation * local : local;
@@ -170,10 +170,10 @@ internal sealed class RemoteGrab
     /// <summary>Puts the object on its target and hands it over to the hand it flew to.</summary>
     private void ArriveInHand(Vector3 target, Grabber? hand)
     {
-        owner.Transform.Position = target;
-        owner.Transform.Rotation = owner.grabTransform.Rotation;
-        Rigidbody? body = owner.Body;
+        _owner.Transform.Position = target;
+        _owner.Transform.Rotation = _owner.grabTransform.Rotation;
+        Rigidbody? body = _owner.Body;
         if (body.IsAlive()) body.Velocity = Vector3.Zero;
-        if (hand.IsAlive()) hand.GrabGrabbable(owner);
+        if (hand.IsAlive()) hand.GrabGrabbable(_owner);
     }
 }

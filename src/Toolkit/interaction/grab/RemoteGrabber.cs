@@ -19,9 +19,10 @@ public class RemoteGrabber : Component
     public float SphereCastRadius = 0.05f;
     public int RemoteGrabLayers = ~0;
     public GrabbablesInTrigger? ParentGrabber;
+    // Kept: named by the component's settings; nothing draws editor aids, so nothing reads it.
     public bool ShowGizmos = true;
 
-    private Collider? previousHitCollider;
+    private Collider? _previousHitCollider;
 
     /// <summary>The engine's layer that rays ignore.</summary>
     private const int IgnoreRaycastLayer = 2;
@@ -52,25 +53,25 @@ public class RemoteGrabber : Component
                 return;
         }
         if (found && hit.Collider.IsAlive()) ObjectHit(hit.Collider);
-        else if (previousHitCollider != null) RemovePreviousHitObject();
+        else if (_previousHitCollider != null) RemovePreviousHitObject();
     }
 
     private void ObjectHit(Collider col)
     {
         if (!ParentGrabber.IsAlive()) return;
-        if (col != previousHitCollider) RemovePreviousHitObject();
-        previousHitCollider = col;
+        if (col != _previousHitCollider) RemovePreviousHitObject();
+        _previousHitCollider = col;
         ParentGrabber.AddValidRemoteGrabbable(col, GrabbableResolver.Resolve(col));
     }
 
     private void RemovePreviousHitObject()
     {
-        if (previousHitCollider != null && ParentGrabber.IsAlive())
+        if (_previousHitCollider != null && ParentGrabber.IsAlive())
         {
-            Grabbable? g = previousHitCollider.IsAlive() ? GrabbableResolver.Resolve(previousHitCollider) : null;
-            ParentGrabber.RemoveValidRemoteGrabbable(previousHitCollider, g);
+            Grabbable? g = _previousHitCollider.IsAlive() ? GrabbableResolver.Resolve(_previousHitCollider) : null;
+            ParentGrabber.RemoveValidRemoteGrabbable(_previousHitCollider, g);
         }
-        previousHitCollider = null;
+        _previousHitCollider = null;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -85,4 +86,12 @@ public class RemoteGrabber : Component
         if (PhysicsCheckType != PhysicsCheckType.Trigger || !ParentGrabber.IsAlive()) return;
         ParentGrabber.RemoveValidRemoteGrabbable(other, GrabbableResolver.Resolve(other));
     }
+}
+
+/// <summary>How a <see cref="RemoteGrabber"/> finds distant objects.</summary>
+public enum PhysicsCheckType
+{
+    Trigger = 0,
+    Raycast = 1,
+    Spherecast = 2,
 }

@@ -15,48 +15,48 @@ public class ReturnToSnapZone : Component
     public float ReturnDelay = 0.1f;
     public float SnapDistance = 0.05f;
 
-    [DoNotCopy] private float currentDelay;
-    [DoNotCopy] private Grabbable? grab;
-    [DoNotCopy] private Rigidbody? rigid;
-    [DoNotCopy] private bool useGravityInitial;
-    [DoNotCopy] private bool gravitySwitchedOff;
+    [DoNotCopy] private float _currentDelay;
+    [DoNotCopy] private Grabbable? _grab;
+    [DoNotCopy] private Rigidbody? _rigid;
+    [DoNotCopy] private bool _useGravityInitial;
+    [DoNotCopy] private bool _gravitySwitchedOff;
 
     protected override void Start()
     {
-        grab = GetComponent<Grabbable>();
-        rigid = GetComponent<Rigidbody>();
-        if (rigid.IsAlive()) useGravityInitial = rigid.UseGravity;
+        _grab = GetComponent<Grabbable>();
+        _rigid = GetComponent<Rigidbody>();
+        if (_rigid.IsAlive()) _useGravityInitial = _rigid.UseGravity;
     }
 
     protected override void Update()
     {
-        if (grab.IsAlive() && grab.BeingHeld) currentDelay = 0f;
-        if (!grab.IsAlive() || !ReturnTo.IsAlive() || ReturnTo.HeldItem.IsAlive() || grab.BeingHeld)
+        if (_grab.IsAlive() && _grab.BeingHeld) _currentDelay = 0f;
+        if (!_grab.IsAlive() || !ReturnTo.IsAlive() || ReturnTo.HeldItem.IsAlive() || _grab.BeingHeld)
         {
             // A return given up half way (the zone was filled, the object grabbed) must not leave it floating.
             RestoreGravity();
             return;
         }
-        currentDelay += Time.DeltaTime;
-        if (currentDelay < ReturnDelay) return;
+        _currentDelay += Time.DeltaTime;
+        if (_currentDelay < ReturnDelay) return;
 
-        if (rigid.IsAlive())
+        if (_rigid.IsAlive())
         {
-            rigid.UseGravity = false;
-            gravitySwitchedOff = true;
+            _rigid.UseGravity = false;
+            _gravitySwitchedOff = true;
         }
         Transform.Position = Vec.MoveTowards(Transform.Position, ReturnTo.Transform.Position, Time.DeltaTime * LerpSpeed);
         if (Vector3.Distance(Transform.Position, ReturnTo.Transform.Position) < SnapDistance)
         {
             RestoreGravity();
-            ReturnTo.GrabGrabbable(grab);
+            ReturnTo.GrabGrabbable(_grab);
         }
     }
 
     private void RestoreGravity()
     {
-        if (!gravitySwitchedOff) return;
-        if (rigid.IsAlive()) rigid.UseGravity = useGravityInitial;
-        gravitySwitchedOff = false;
+        if (!_gravitySwitchedOff) return;
+        if (_rigid.IsAlive()) _rigid.UseGravity = _useGravityInitial;
+        _gravitySwitchedOff = false;
     }
 }

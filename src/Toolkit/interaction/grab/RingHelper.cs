@@ -12,6 +12,7 @@ namespace Varnix;
 public class RingHelper : Component
 {
     public Grabbable? grabbable;
+    // Kept: named by the component's settings; nothing reads it yet.
     public GrabPoint? Grabpoint;
 
     /// <summary>Colour while in range but no hand's candidate.</summary>
@@ -28,6 +29,7 @@ public class RingHelper : Component
 
     /// <summary>The same while it is a candidate; a smaller value draws a larger ring.</summary>
     public float ringSizeGrabbable = 1100f;
+    // Kept: named by the component's settings; nothing reads it yet.
     public bool HideIfHandsAreFull = true;
 
     /// <summary>Alpha change per second.</summary>
@@ -36,43 +38,43 @@ public class RingHelper : Component
     /// <summary>What the ring shows.</summary>
     public const string RingCharacter = "o";
 
-    [DoNotCopy] private Canvas? canvas;
-    [DoNotCopy] private CanvasScaler? canvasScaler;
-    [DoNotCopy] private Text? ringText;
-    [DoNotCopy] private Grabber? leftGrabber;
-    [DoNotCopy] private Grabber? rightGrabber;
-    [DoNotCopy] private Grabber? closestGrabber;
-    [DoNotCopy] private bool handsFull;
-    [DoNotCopy] private float maxAlpha = 1f;
-    [DoNotCopy] private float currentAlpha;
-    [DoNotCopy] private Transform? headTransform;
-    [DoNotCopy] private int baseFontSize;
+    [DoNotCopy] private Canvas? _canvas;
+    [DoNotCopy] private CanvasScaler? _canvasScaler;
+    [DoNotCopy] private Text? _ringText;
+    [DoNotCopy] private Grabber? _leftGrabber;
+    [DoNotCopy] private Grabber? _rightGrabber;
+    [DoNotCopy] private Grabber? _closestGrabber;
+    [DoNotCopy] private bool _handsFull;
+    [DoNotCopy] private float _maxAlpha = 1f;
+    [DoNotCopy] private float _currentAlpha;
+    [DoNotCopy] private Transform? _headTransform;
+    [DoNotCopy] private int _baseFontSize;
 
     /// <summary>The ring's current alpha.</summary>
-    public float CurrentAlpha => currentAlpha;
+    public float CurrentAlpha => _currentAlpha;
 
     protected override void Start()
     {
         AssignCamera();
         if (!grabbable.IsAlive() && Transform.Parent != null) grabbable = Transform.Parent.SceneObject.GetComponent<Grabbable>();
-        canvas = GetComponentInChildren<Canvas>();
-        canvasScaler = GetComponentInChildren<CanvasScaler>();
-        ringText = GetComponentInChildren<Text>();
-        if (!ringText.IsAlive())
+        _canvas = GetComponentInChildren<Canvas>();
+        _canvasScaler = GetComponentInChildren<CanvasScaler>();
+        _ringText = GetComponentInChildren<Text>();
+        if (!_ringText.IsAlive())
         {
             Log.Warning("No Text Component Found on RingHelper");
             return;
         }
-        maxAlpha = currentAlpha = ringText.Color.A;
-        baseFontSize = ringText.FontSize;
+        _maxAlpha = _currentAlpha = _ringText.Color.A;
+        _baseFontSize = _ringText.FontSize;
         AssignGrabbers();
     }
 
     public virtual void AssignCamera()
     {
-        if (headTransform.IsAlive()) return;
+        if (_headTransform.IsAlive()) return;
         SceneObject? main = SceneObject.FindWithTag(Camera.MainCameraTag);
-        if (main != null) headTransform = main.Transform;
+        if (main != null) _headTransform = main.Transform;
     }
 
     /// <summary>The player's two hands: the grabbers below the object tagged "Player", else every active one.</summary>
@@ -82,22 +84,22 @@ public class RingHelper : Component
         Grabber[] grabbers = player != null ? player.GetComponentsInChildren<Grabber>() : SceneObject.FindAllOfType<Grabber>();
         foreach (Grabber g in grabbers)
         {
-            if (g.HandSide == ControllerHand.Left) leftGrabber = g;
-            else if (g.HandSide == ControllerHand.Right) rightGrabber = g;
+            if (g.HandSide == ControllerHand.Left) _leftGrabber = g;
+            else if (g.HandSide == ControllerHand.Right) _rightGrabber = g;
         }
     }
 
     protected override void Update()
     {
         AssignCamera();
-        if (!ringText.IsAlive() || !headTransform.IsAlive() || !grabbable.IsAlive()) return;
+        if (!_ringText.IsAlive() || !_headTransform.IsAlive() || !grabbable.IsAlive()) return;
 
-        handsFull = false;
-        if (leftGrabber.IsAlive() && rightGrabber.IsAlive())
+        _handsFull = false;
+        if (_leftGrabber.IsAlive() && _rightGrabber.IsAlive())
         {
-            handsFull = leftGrabber.HoldingItem && rightGrabber.HoldingItem;
+            _handsFull = _leftGrabber.HoldingItem && _rightGrabber.HoldingItem;
             // The button the hands would use: an object that leaves it to the hands grabs with the hands' default.
-            if (rightGrabber.GetGrabButton(grabbable) == GrabButton.Grip && !leftGrabber.FreshGrip && !rightGrabber.FreshGrip) handsFull = true;
+            if (_rightGrabber.GetGrabButton(grabbable) == GrabButton.Grip && !_leftGrabber.FreshGrip && !_rightGrabber.FreshGrip) _handsFull = true;
         }
 
         if (grabbable.BeingHeld || !grabbable.IsActiveAndEnabled ||
@@ -107,50 +109,50 @@ public class RingHelper : Component
             return;
         }
 
-        bool inRange = !handsFull && Vector3.Distance(Transform.Position, headTransform.Position) <= grabbable.RemoteGrabDistance;
-        Color colour = ringText.Color;
+        bool inRange = !_handsFull && Vector3.Distance(Transform.Position, _headTransform.Position) <= grabbable.RemoteGrabDistance;
+        Color colour = _ringText.Color;
         if (inRange)
         {
             SetCanvasEnabled(true);
             FaceCamera();
-            ringText.Value = RingCharacter;
-            closestGrabber = grabbable.GetClosestGrabber();
-            if (closestGrabber.IsAlive() && grabbable.IsGrabbable())
+            _ringText.Value = RingCharacter;
+            _closestGrabber = grabbable.GetClosestGrabber();
+            if (_closestGrabber.IsAlive() && grabbable.IsGrabbable())
             {
                 SetSize(ringSizeGrabbable);
-                colour = closestGrabber.HandSide == ControllerHand.Left ? RingSecondarySelectedColor : RingSelectedColor;
+                colour = _closestGrabber.HandSide == ControllerHand.Left ? RingSecondarySelectedColor : RingSelectedColor;
             }
             else
             {
                 SetSize(ringSizeInRange);
                 colour = RingColor;
             }
-            currentAlpha = MathF.Min(currentAlpha + Time.DeltaTime * RingFadeSpeed, maxAlpha);
+            _currentAlpha = MathF.Min(_currentAlpha + Time.DeltaTime * RingFadeSpeed, _maxAlpha);
         }
         else
         {
-            currentAlpha -= Time.DeltaTime * RingFadeSpeed;
-            if (currentAlpha <= 0f)
+            _currentAlpha -= Time.DeltaTime * RingFadeSpeed;
+            if (_currentAlpha <= 0f)
             {
-                currentAlpha = 0f;
+                _currentAlpha = 0f;
                 SetCanvasEnabled(false);
                 return;
             }
             SetCanvasEnabled(true);
         }
-        ringText.Color = colour.WithAlpha(currentAlpha);
+        _ringText.Color = colour.WithAlpha(_currentAlpha);
     }
 
     private void SetCanvasEnabled(bool on)
     {
-        if (canvas.IsAlive()) canvas.Enabled = on;
+        if (_canvas.IsAlive()) _canvas.Enabled = on;
     }
 
     private void FaceCamera()
     {
-        Transform face = canvas.IsAlive() ? canvas.Transform : Transform;
+        Transform face = _canvas.IsAlive() ? _canvas.Transform : Transform;
         // Turned so that its front faces the viewer.
-        face.LookAt(face.Position - (headTransform!.Position - face.Position));
+        face.LookAt(face.Position - (_headTransform!.Position - face.Position));
     }
 
     /// <summary>
@@ -159,10 +161,10 @@ public class RingHelper : Component
     /// </summary>
     private void SetSize(float pixelsPerUnit)
     {
-        if (canvasScaler.IsAlive()) canvasScaler.DynamicPixelsPerUnit = pixelsPerUnit;
-        if (ringText.IsAlive() && pixelsPerUnit > 0f)
+        if (_canvasScaler.IsAlive()) _canvasScaler.DynamicPixelsPerUnit = pixelsPerUnit;
+        if (_ringText.IsAlive() && pixelsPerUnit > 0f)
         {
-            ringText.FontSize = Math.Max(1, (int)MathF.Round(baseFontSize * ringSizeInRange / pixelsPerUnit));
+            _ringText.FontSize = Math.Max(1, (int)MathF.Round(_baseFontSize * ringSizeInRange / pixelsPerUnit));
         }
     }
 }

@@ -20,6 +20,7 @@ public class SnapZone : Component
 
     /// <summary>When false, an object taken out returns here once it is released.</summary>
     public bool CanDropItem = true;
+    // Kept: named by the component's settings; nothing reads it yet.
     public bool CanSwapItem = true;
     public bool CanRemoveItem = true;
 
@@ -45,16 +46,16 @@ public class SnapZone : Component
     /// <summary>The best candidate of this frame.</summary>
     public Grabbable? ClosestGrabbable;
 
-    [DoNotCopy] private GrabbablesInTrigger? finder;
-    [DoNotCopy] private Rigidbody? heldRigidbody;
-    [DoNotCopy] private bool heldWasKinematic;
-    [DoNotCopy] private List<Collider> disabledColliders = new();
-    [DoNotCopy] private float currentScale = 1f;
-    [DoNotCopy] private SnapZoneOffset? itemOffset;
-    [DoNotCopy] private Grabbable? returnItem;
+    [DoNotCopy] private GrabbablesInTrigger? _finder;
+    [DoNotCopy] private Rigidbody? _heldRigidbody;
+    [DoNotCopy] private bool _heldWasKinematic;
+    [DoNotCopy] private List<Collider> _disabledColliders = new();
+    [DoNotCopy] private float _currentScale = 1f;
+    [DoNotCopy] private SnapZoneOffset? _itemOffset;
+    [DoNotCopy] private Grabbable? _returnItem;
     // Where the stowed object came from, so that letting it go puts it back under its own parent (a product body
     // stays below its model root).
-    [DoNotCopy] private Transform? heldItemParent;
+    [DoNotCopy] private Transform? _heldItemParent;
 
     /// <summary>Scale easing of a stowed object, as a share of the way per second.</summary>
     private const float ScaleSpeed = 30f;
@@ -72,8 +73,8 @@ public class SnapZone : Component
 
     protected override void Start()
     {
-        finder = GetComponent<GrabbablesInTrigger>();
-        currentScale = ScaleItem;
+        _finder = GetComponent<GrabbablesInTrigger>();
+        _currentScale = ScaleItem;
         Grabbable? first = StartingItem.IsAlive() ? StartingItem : HeldItem.IsAlive() ? HeldItem : null;
         if (first == null) return;
         // A preset item is not yet stowed: it is taken in afresh.
@@ -98,17 +99,17 @@ public class SnapZone : Component
             }
             else
             {
-                Vector3 target = HeldItem.OriginalScale * currentScale;
+                Vector3 target = HeldItem.OriginalScale * _currentScale;
                 float t = Math.Clamp(Time.DeltaTime * ScaleSpeed, 0f, 1f);
                 HeldItem.Transform.LocalScale = Vector3.Lerp(HeldItem.Transform.LocalScale, target, t);
-                if (HeldItem.Enabled || (disabledColliders.Count > 0 && disabledColliders[0].IsAlive() && disabledColliders[0].Enabled))
+                if (HeldItem.Enabled || (_disabledColliders.Count > 0 && _disabledColliders[0].IsAlive() && _disabledColliders[0].Enabled))
                 {
                     SwitchOff(HeldItem);
                 }
             }
         }
 
-        if (!CanDropItem && !HeldItem.IsAlive() && returnItem.IsAlive() && !returnItem.BeingHeld) GrabGrabbable(returnItem);
+        if (!CanDropItem && !HeldItem.IsAlive() && _returnItem.IsAlive() && !_returnItem.BeingHeld) GrabGrabbable(_returnItem);
     }
 
     /// <summary>Released by a hand less than <see cref="MaxDropTime"/> ago; an object no hand ever let go of does not count.</summary>
@@ -117,10 +118,10 @@ public class SnapZone : Component
 
     private Grabbable? FindCandidate()
     {
-        if (!finder.IsAlive() || finder.NearbyGrabbables == null) return null;
+        if (!_finder.IsAlive() || _finder.NearbyGrabbables == null) return null;
         Grabbable? best = null;
         float bestDistance = 9999f;
-        foreach (var (col, g) in finder.NearbyGrabbables)
+        foreach (var (col, g) in _finder.NearbyGrabbables)
         {
             if (!col.IsAlive() || !g.IsAlive()) continue;
             float d = Vector3.Distance(g.Transform.Position, Transform.Position);
@@ -150,7 +151,7 @@ public class SnapZone : Component
             {
                 if (!c.Enabled) continue;
                 c.Enabled = false;
-                if (!disabledColliders.Contains(c)) disabledColliders.Add(c);
+                if (!_disabledColliders.Contains(c)) _disabledColliders.Add(c);
             }
         }
         item.Enabled = false;
@@ -163,20 +164,20 @@ public class SnapZone : Component
         if (HeldItem.IsAlive()) ReleaseAll();
 
         HeldItem = grab;
-        heldRigidbody = grab.GetComponent<Rigidbody>();
-        heldWasKinematic = heldRigidbody.IsAlive() && heldRigidbody.IsKinematic;
-        if (heldRigidbody.IsAlive()) heldRigidbody.IsKinematic = true;
+        _heldRigidbody = grab.GetComponent<Rigidbody>();
+        _heldWasKinematic = _heldRigidbody.IsAlive() && _heldRigidbody.IsKinematic;
+        if (_heldRigidbody.IsAlive()) _heldRigidbody.IsKinematic = true;
 
-        heldItemParent = grab.Transform.Parent;
+        _heldItemParent = grab.Transform.Parent;
         grab.Transform.SetParent(Transform);
 
         SnapZoneScale? scale = grab.GetComponent<SnapZoneScale>();
-        currentScale = scale.IsAlive() ? scale.Scale : ScaleItem;
+        _currentScale = scale.IsAlive() ? scale.Scale : ScaleItem;
 
-        itemOffset = grab.GetComponent<SnapZoneOffset>();
-        if (!itemOffset.IsAlive()) itemOffset = grab.SceneObject.AddComponent<SnapZoneOffset>();
-        grab.Transform.LocalPosition = itemOffset.LocalPositionOffset;
-        grab.Transform.LocalEulerAngles = itemOffset.LocalRotationOffset;
+        _itemOffset = grab.GetComponent<SnapZoneOffset>();
+        if (!_itemOffset.IsAlive()) _itemOffset = grab.SceneObject.AddComponent<SnapZoneOffset>();
+        grab.Transform.LocalPosition = _itemOffset.LocalPositionOffset;
+        grab.Transform.LocalEulerAngles = _itemOffset.LocalRotationOffset;
 
         SwitchOff(grab);
 
@@ -195,21 +196,21 @@ public class SnapZone : Component
     {
         Grabbable? item = HeldItem;
         if (!item.IsAlive()) return;
-        if (!CanDropItem) returnItem = item;
+        if (!CanDropItem) _returnItem = item;
 
         item.ResetScale();
         if (DisableColliders)
         {
-            foreach (Collider c in disabledColliders)
+            foreach (Collider c in _disabledColliders)
                 if (c.IsAlive()) c.Enabled = true;
         }
-        disabledColliders = new List<Collider>();
+        _disabledColliders = new List<Collider>();
 
-        if (heldRigidbody.IsAlive()) heldRigidbody.IsKinematic = heldWasKinematic;
+        if (_heldRigidbody.IsAlive()) _heldRigidbody.IsKinematic = _heldWasKinematic;
 
         item.Enabled = true;
         // Back under the parent it had before it was stowed, unless a hand has already taken it elsewhere.
-        if (item.Transform.Parent == Transform) item.Transform.SetParent(heldItemParent.IsAlive() ? heldItemParent : null);
+        if (item.Transform.Parent == Transform) item.Transform.SetParent(_heldItemParent.IsAlive() ? _heldItemParent : null);
 
         if (SoundOnUnsnap != null && Time.TimeSinceSceneLoad > SilentAfterLoadSeconds)
         {
@@ -219,8 +220,8 @@ public class SnapZone : Component
         foreach (GrabbableEvents e in item.GetComponents<GrabbableEvents>()) e.OnSnapZoneExit();
 
         HeldItem = null;
-        heldRigidbody = null;
-        heldItemParent = null;
+        _heldRigidbody = null;
+        _heldItemParent = null;
     }
 
     /// <summary>Whether a hand may take the stowed object out now.</summary>

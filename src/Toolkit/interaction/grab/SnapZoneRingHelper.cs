@@ -14,27 +14,27 @@ public class SnapZoneRingHelper : Component
     public float ValidSnapScale = 800f;
     public float ScaleSpeed = 50f;
 
-    [DoNotCopy] private CanvasScaler? scaler;
-    [DoNotCopy] private Text? text;
-    [DoNotCopy] private GrabbablesInTrigger? trigger;
-    [DoNotCopy] private bool validSnap;
+    [DoNotCopy] private CanvasScaler? _scaler;
+    [DoNotCopy] private Text? _text;
+    [DoNotCopy] private GrabbablesInTrigger? _trigger;
+    [DoNotCopy] private bool _validSnap;
 
     protected override void Start()
     {
-        scaler = GetComponent<CanvasScaler>();
-        text = GetComponent<Text>() ?? GetComponentInChildren<Text>();
-        if (Snap.IsAlive()) trigger = Snap.GetComponent<GrabbablesInTrigger>();
+        _scaler = GetComponent<CanvasScaler>();
+        _text = GetComponent<Text>() ?? GetComponentInChildren<Text>();
+        if (Snap.IsAlive()) _trigger = Snap.GetComponent<GrabbablesInTrigger>();
     }
 
     protected override void Update()
     {
-        validSnap = trigger.IsAlive() && Snap.IsAlive() && !Snap.HeldItem.IsAlive() && Snap.ClosestGrabbable.IsAlive();
+        _validSnap = _trigger.IsAlive() && Snap.IsAlive() && !Snap.HeldItem.IsAlive() && Snap.ClosestGrabbable.IsAlive();
         float t = Math.Clamp(Time.DeltaTime * ScaleSpeed, 0f, 1f);
-        if (scaler.IsAlive())
+        if (_scaler.IsAlive())
         {
-            float target = validSnap ? ValidSnapScale : RestingScale;
-            scaler.DynamicPixelsPerUnit += (target - scaler.DynamicPixelsPerUnit) * t;
+            float target = _validSnap ? ValidSnapScale : RestingScale;
+            _scaler.DynamicPixelsPerUnit += (target - _scaler.DynamicPixelsPerUnit) * t;
         }
-        if (text.IsAlive()) text.Color = validSnap ? ValidSnapColor : RestingColor;
+        if (_text.IsAlive()) _text.Color = _validSnap ? ValidSnapColor : RestingColor;
     }
 }

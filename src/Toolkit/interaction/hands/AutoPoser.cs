@@ -38,6 +38,7 @@ public class AutoPoser : Component
     public HandPose? IdleHandPose;
 
     public int CollisionLayerMask = Physics.AllLayers;
+    // Kept, these three: named by the component's settings; nothing draws editor aids, so nothing reads them.
     public bool ShowGizmos = true;
     public GizmoDisplayType GizmoType = GizmoDisplayType.Wire;
     public Color GizmoColor = new(1f, 1f, 1f, 1f);
@@ -45,20 +46,20 @@ public class AutoPoser : Component
     /// <summary>The poser driven; the one on the same object when empty.</summary>
     public HandPoser? InspectedPose;
 
-    private HandPoseDefinition? savedPose;
-    private HandPoseDefinition? closedPose;
-    private HandPoseDefinition? collisionPose;
-    private int stepCount;
-    private bool thumbHit;
-    private bool indexHit;
-    private bool middleHit;
-    private bool ringHit;
-    private bool pinkyHit;
-    [DoNotCopy] private Routine? onceRoutine;
+    private HandPoseDefinition? _savedPose;
+    private HandPoseDefinition? _closedPose;
+    private HandPoseDefinition? _collisionPose;
+    private int _stepCount;
+    private bool _thumbHit;
+    private bool _indexHit;
+    private bool _middleHit;
+    private bool _ringHit;
+    private bool _pinkyHit;
+    [DoNotCopy] private Routine? _onceRoutine;
 
-    public HandPoseDefinition? CollisionPose => collisionPose;
+    public HandPoseDefinition? CollisionPose => _collisionPose;
 
-    public bool CollisionDetected => thumbHit || indexHit || middleHit || ringHit || pinkyHit;
+    public bool CollisionDetected => _thumbHit || _indexHit || _middleHit || _ringHit || _pinkyHit;
 
     protected override void Start()
     {
@@ -74,29 +75,29 @@ public class AutoPoser : Component
         }
         else
         {
-            collisionPose = GetAutoPose();
+            _collisionPose = GetAutoPose();
             InspectedPose.UpdateHandPose(IdleHandPose.Joints, true);
         }
     }
 
     public virtual void UpdateAutoPose(bool lerp)
     {
-        collisionPose = GetAutoPose();
-        if (collisionPose != null && InspectedPose.IsAlive()) InspectedPose.UpdateHandPose(collisionPose, lerp);
+        _collisionPose = GetAutoPose();
+        if (_collisionPose != null && InspectedPose.IsAlive()) InspectedPose.UpdateHandPose(_collisionPose, lerp);
     }
 
     /// <summary>Poses continuously for a short while, then keeps the last pose.</summary>
     public virtual void UpdateAutoPoseOnce()
     {
-        StopRoutine(onceRoutine);
-        onceRoutine = StartRoutine(PoseForAWhile());
+        StopRoutine(_onceRoutine);
+        _onceRoutine = StartRoutine(PoseForAWhile());
     }
 
     /// <summary>Cancels a pending end of <see cref="UpdateAutoPoseOnce"/>, so posing that was asked to go on does.</summary>
     public void CancelAutoPoseOnce()
     {
-        StopRoutine(onceRoutine);
-        onceRoutine = null;
+        StopRoutine(_onceRoutine);
+        _onceRoutine = null;
     }
 
     private IEnumerator PoseForAWhile()
@@ -110,24 +111,24 @@ public class AutoPoser : Component
     public HandPoseDefinition? GetAutoPose()
     {
         if (!InspectedPose.IsAlive() || OpenHandPose == null || ClosedHandPose == null) return null;
-        savedPose = CopyHandDefinition(InspectedPose.GetHandPoseDefinition());
+        _savedPose = CopyHandDefinition(InspectedPose.GetHandPoseDefinition());
         InspectedPose.UpdateHandPose(OpenHandPose, false);
-        stepCount = 0;
-        thumbHit = indexHit = middleHit = ringHit = pinkyHit = false;
+        _stepCount = 0;
+        _thumbHit = _indexHit = _middleHit = _ringHit = _pinkyHit = false;
         while (true)
         {
-            if (!thumbHit) thumbHit = GetThumbHit(InspectedPose);
-            if (!indexHit) indexHit = GetIndexHit(InspectedPose);
-            if (!middleHit) middleHit = GetMiddleHit(InspectedPose);
-            if (!ringHit) ringHit = GetRingHit(InspectedPose);
-            if (!pinkyHit) pinkyHit = GetPinkyHit(InspectedPose);
-            if (thumbHit && indexHit && middleHit && ringHit && pinkyHit) break;
-            stepCount++;
-            if (stepCount >= MaxPasses) break;
+            if (!_thumbHit) _thumbHit = GetThumbHit(InspectedPose);
+            if (!_indexHit) _indexHit = GetIndexHit(InspectedPose);
+            if (!_middleHit) _middleHit = GetMiddleHit(InspectedPose);
+            if (!_ringHit) _ringHit = GetRingHit(InspectedPose);
+            if (!_pinkyHit) _pinkyHit = GetPinkyHit(InspectedPose);
+            if (_thumbHit && _indexHit && _middleHit && _ringHit && _pinkyHit) break;
+            _stepCount++;
+            if (_stepCount >= MaxPasses) break;
         }
-        closedPose = CopyHandDefinition(InspectedPose.GetHandPoseDefinition());
-        InspectedPose.UpdateHandPose(savedPose!, false);
-        return closedPose;
+        _closedPose = CopyHandDefinition(InspectedPose.GetHandPoseDefinition());
+        InspectedPose.UpdateHandPose(_savedPose!, false);
+        return _closedPose;
     }
 
     public bool GetThumbHit(HandPoser poser) => FingerStep(poser, poser.ThumbJoints, ClosedHandPose?.Joints.ThumbJoints, ThumbCollider);
@@ -198,4 +199,12 @@ public class AutoPoser : Component
     public static FingerJoint? GetJointCopy(FingerJoint? joint) => joint == null
         ? null
         : new FingerJoint { TransformName = joint.TransformName, LocalPosition = joint.LocalPosition, LocalRotation = joint.LocalRotation };
+}
+
+/// <summary>How the auto poser's fingertip spheres are drawn in the editor.</summary>
+public enum GizmoDisplayType
+{
+    Wire = 0,
+    Solid = 1,
+    None = 2,
 }

@@ -11,6 +11,7 @@ public class BoneMapping : Component
     public float Weight = 1f;
 
     public BoneObject[] Fingers = [];
+    // Kept: named by the component's settings; nothing draws editor aids, so nothing reads it.
     public bool ShowGizmos = true;
 
     protected override void Update()

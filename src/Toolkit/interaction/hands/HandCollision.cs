@@ -20,10 +20,10 @@ public class HandCollision : Component
     public float GripAmount;
     public bool MakingFist;
 
-    private List<Collider> handColliders = new();
+    private List<Collider> _handColliders = new();
 
     protected override void Start() =>
-        handColliders = GetComponentsInChildren<Collider>(true).Where(c => !c.IsTrigger).ToList();
+        _handColliders = GetComponentsInChildren<Collider>(true).Where(c => !c.IsTrigger).ToList();
 
     protected override void Update()
     {
@@ -34,7 +34,7 @@ public class HandCollision : Component
         MakingFist = GripAmount > 0.9f && (PointAmount < 0.1f || PointAmount > 1f);
         var pointing = PointAmount > 0.9f && GripAmount > 0.9f;
         var justDropped = HandGrabber.IsAlive() && Time.GameTime - HandGrabber.LastDropTime < AfterDropSeconds;
-        foreach (var c in handColliders)
+        foreach (var c in _handColliders)
         {
             if (!c.IsAlive()) continue;
             if ((holding && !EnableCollisionDuringGrab) || justDropped)

@@ -17,12 +17,12 @@ public partial class HandController
         if (!HandAnimator.IsAlive() || !HandAnimator.IsActiveAndEnabled || !HasController(HandAnimator)) return;
 
         var k = Mathf.Clamp(Time.DeltaTime * HandAnimationSpeed, 0f, 1f);
-        currentGrip += (GripAmount - currentGrip) * k;
-        currentThumb += (ThumbAmount - currentThumb) * k;
-        currentPoint += (PointAmount - currentPoint) * k;
-        HandAnimator.SetFloat(FlexParameter, currentGrip);
-        HandAnimator.SetLayerWeight(1, currentThumb);
-        HandAnimator.SetLayerWeight(2, currentPoint);
+        _currentGrip += (GripAmount - _currentGrip) * k;
+        _currentThumb += (ThumbAmount - _currentThumb) * k;
+        _currentPoint += (PointAmount - _currentPoint) * k;
+        HandAnimator.SetFloat(FlexParameter, _currentGrip);
+        HandAnimator.SetLayerWeight(1, _currentThumb);
+        HandAnimator.SetLayerWeight(2, _currentPoint);
 
         var holding = HoldingObject();
         if (holding)

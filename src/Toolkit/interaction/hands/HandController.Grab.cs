@@ -129,7 +129,7 @@ public partial class HandController
 
     private void StopBlenderUpdates()
     {
-        if (!poseBlender.IsAlive() && handPoser.IsAlive()) poseBlender = handPoser.GetComponentInChildren<HandPoseBlender>();
-        if (poseBlender.IsAlive()) poseBlender.UpdatePose = false;
+        if (!_poseBlender.IsAlive() && handPoser.IsAlive()) _poseBlender = handPoser.GetComponentInChildren<HandPoseBlender>();
+        if (_poseBlender.IsAlive()) _poseBlender.UpdatePose = false;
     }
 }

@@ -27,9 +27,9 @@ public partial class HandController
     {
         DisableHandAnimator();
         if (!SetupPoseBlender()) return;
-        poseBlender!.UpdatePose = true;
-        input ??= InputBridge.Instance;
-        if (UseIndexFingerTracking && input.IsValveIndexController)
+        _poseBlender!.UpdatePose = true;
+        _input ??= InputBridge.Instance;
+        if (UseIndexFingerTracking && _input.IsValveIndexController)
         {
             UpdateIndexFingerBlending();
             return;
@@ -46,11 +46,11 @@ public partial class HandController
     private void BlendIdleFingers()
     {
         var k = Mathf.Clamp(Time.DeltaTime * handPoser!.AnimationSpeed, 0f, 1f);
-        var blender = poseBlender!;
-        blender.ThumbValue += ((thumbNear ? 1f : 0f) - blender.ThumbValue) * k;
-        var indexTarget = triggerNear && triggerValue < 0.1f ? 0.1f : triggerValue;
+        var blender = _poseBlender!;
+        blender.ThumbValue += ((_thumbNear ? 1f : 0f) - blender.ThumbValue) * k;
+        var indexTarget = _triggerNear && _triggerValue < 0.1f ? 0.1f : _triggerValue;
         blender.IndexValue += (indexTarget - blender.IndexValue) * k;
-        blender.GripValue = gripValue;
+        blender.GripValue = _gripValue;
     }
 
     public virtual void EnableAutoPoser(bool continuous)
@@ -92,7 +92,7 @@ public partial class HandController
 
     public virtual void DisablePoseBlender()
     {
-        if (poseBlender.IsAlive()) poseBlender.UpdatePose = false;
+        if (_poseBlender.IsAlive()) _poseBlender.UpdatePose = false;
     }
 
     /// <summary>Finds the poser and its blender, adding a blender of "Open" and "Closed" when it has none.</summary>
@@ -100,13 +100,13 @@ public partial class HandController
     {
         if (!handPoser.IsAlive() || !handPoser.SceneObject.ActiveInHierarchy) handPoser = GetComponentInChildren<HandPoser>();
         if (!handPoser.IsAlive()) return false;
-        if (!poseBlender.IsAlive() || !poseBlender.SceneObject.ActiveInHierarchy) poseBlender = handPoser.GetComponentInChildren<HandPoseBlender>();
-        if (!poseBlender.IsAlive())
+        if (!_poseBlender.IsAlive() || !_poseBlender.SceneObject.ActiveInHierarchy) _poseBlender = handPoser.GetComponentInChildren<HandPoseBlender>();
+        if (!_poseBlender.IsAlive())
         {
-            poseBlender = handPoser.SceneObject.AddComponent<HandPoseBlender>();
-            poseBlender.UpdatePose = false;
-            poseBlender.Pose1 = GetDefaultOpenPose();
-            poseBlender.Pose2 = GetDefaultClosedPose();
+            _poseBlender = handPoser.SceneObject.AddComponent<HandPoseBlender>();
+            _poseBlender.UpdatePose = false;
+            _poseBlender.Pose1 = GetDefaultOpenPose();
+            _poseBlender.Pose2 = GetDefaultClosedPose();
         }
         return true;
     }

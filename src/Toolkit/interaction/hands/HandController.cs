@@ -55,34 +55,34 @@ public partial class HandController : Component
     public bool DoUpdateAnimationStates = true;
     public bool DoUpdateHandPoser = true;
 
-    private HandPoseBlender? poseBlender;
-    private float currentGrip;
-    private float currentThumb;
-    private float currentPoint;
-    private bool thumbNear;
-    private bool triggerNear;
-    private float triggerValue;
-    private float gripValue;
-    private ControllerOffsetHelper? offsetHelper;
-    private Rigidbody? rigid;
-    private Transform? offsetTransform;
-    private InputBridge? input;
+    private HandPoseBlender? _poseBlender;
+    private float _currentGrip;
+    private float _currentThumb;
+    private float _currentPoint;
+    private bool _thumbNear;
+    private bool _triggerNear;
+    private float _triggerValue;
+    private float _gripValue;
+    private ControllerOffsetHelper? _offsetHelper;
+    private Rigidbody? _rigid;
+    private Transform? _offsetTransform;
+    private InputBridge? _input;
 
     protected override void Start()
     {
-        offsetHelper = GetComponent<ControllerOffsetHelper>();
-        rigid = GetComponent<Rigidbody>();
+        _offsetHelper = GetComponent<ControllerOffsetHelper>();
+        _rigid = GetComponent<Rigidbody>();
         var offsetObject = new SceneObject(OffsetHelperName);
-        offsetTransform = offsetObject.Transform;
-        offsetTransform.SetParent(Transform, false);
+        _offsetTransform = offsetObject.Transform;
+        _offsetTransform.SetParent(Transform, false);
         if (HandAnchor.IsAlive())
         {
             Transform.SetParent(HandAnchor, true);
-            offsetTransform.SetParent(HandAnchor, true);
+            _offsetTransform.SetParent(HandAnchor, true);
             if (ResetHandAnchorPosition)
             {
-                Transform.LocalPosition = offsetHelper.IsAlive() ? offsetHelper.OffsetPosition : System.Numerics.Vector3.Zero;
-                Transform.LocalEulerAngles = offsetHelper.IsAlive() ? offsetHelper.OffsetRotation : System.Numerics.Vector3.Zero;
+                Transform.LocalPosition = _offsetHelper.IsAlive() ? _offsetHelper.OffsetPosition : System.Numerics.Vector3.Zero;
+                Transform.LocalEulerAngles = _offsetHelper.IsAlive() ? _offsetHelper.OffsetRotation : System.Numerics.Vector3.Zero;
             }
         }
         if (!grabber.IsAlive()) grabber = GetComponentInChildren<Grabber>();
@@ -92,7 +92,7 @@ public partial class HandController : Component
             (grabber.onReleaseEvent ??= new GrabbableEvent()).AddListener(OnGrabberReleased);
         }
         SetHandAnimator();
-        input = InputBridge.Instance;
+        _input = InputBridge.Instance;
     }
 
     protected override void Update()
@@ -117,30 +117,30 @@ public partial class HandController : Component
             ThumbAmount = 0f;
             return;
         }
-        input ??= InputBridge.Instance;
+        _input ??= InputBridge.Instance;
         if (grabber.HandSide == ControllerHand.Left)
         {
-            triggerNear = input.LeftTriggerNear;
-            thumbNear = input.LeftThumbNear;
-            triggerValue = input.LeftTrigger;
-            gripValue = input.LeftGrip;
+            _triggerNear = _input.LeftTriggerNear;
+            _thumbNear = _input.LeftThumbNear;
+            _triggerValue = _input.LeftTrigger;
+            _gripValue = _input.LeftGrip;
         }
         else if (grabber.HandSide == ControllerHand.Right)
         {
-            triggerNear = input.RightTriggerNear;
-            thumbNear = input.RightThumbNear;
-            triggerValue = input.RightTrigger;
-            gripValue = input.RightGrip;
+            _triggerNear = _input.RightTriggerNear;
+            _thumbNear = _input.RightThumbNear;
+            _triggerValue = _input.RightTrigger;
+            _gripValue = _input.RightGrip;
         }
-        GripAmount = gripValue;
-        ThumbAmount = thumbNear ? 0f : 1f;
-        PointAmount = (1f - triggerValue) * (input.InputSource == InputSourceKind.SteamVR ? 0.25f : 0.5f);
-        if (input.SupportsIndexTouch)
+        GripAmount = _gripValue;
+        ThumbAmount = _thumbNear ? 0f : 1f;
+        PointAmount = (1f - _triggerValue) * (_input.InputSource == InputSourceKind.SteamVR ? 0.25f : 0.5f);
+        if (_input.SupportsIndexTouch)
         {
             // A finger lifted off the trigger points, whatever the trigger still reads.
-            if (!triggerNear) PointAmount = 1f;
+            if (!_triggerNear) PointAmount = 1f;
         }
-        else if (triggerValue == 0f)
+        else if (_triggerValue == 0f)
         {
             PointAmount = 1f;
         }
@@ -151,4 +151,13 @@ public partial class HandController : Component
 
     /// <summary>The hand pose asset "Closed" from the app's resources.</summary>
     public virtual HandPose? GetDefaultClosedPose() => Resources.Load<HandPose>(ClosedPoseName);
+}
+
+/// <summary>How an empty hand is posed: blended poses, the animator, the auto poser, or not at all.</summary>
+public enum IdlePoseMode
+{
+    HandPoser = 0,
+    Animator = 1,
+    AutoPoser = 2,
+    None = 3,
 }

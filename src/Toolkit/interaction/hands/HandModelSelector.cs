@@ -31,19 +31,19 @@ public class HandModelSelector : Component
     /// <summary>The avatar body, shown only with models whose name contains "IK".</summary>
     public CharacterIK? IKBody;
 
-    private int selectedIndex;
-    private List<Transform> leftModels = new();
-    private List<Transform> rightModels = new();
-    private Transform? activeLeft;
-    private Transform? activeRight;
-    private UIPointer? uiPointer;
+    private int _selectedIndex;
+    private List<Transform> _leftModels = new();
+    private List<Transform> _rightModels = new();
+    private Transform? _activeLeft;
+    private Transform? _activeRight;
+    private UIPointer? _uiPointer;
 
     /// <summary>The index of the active pair.</summary>
-    public int SelectedIndex => selectedIndex;
+    public int SelectedIndex => _selectedIndex;
 
     protected override void Start()
     {
-        uiPointer = GetComponentInChildren<UIPointer>();
+        _uiPointer = GetComponentInChildren<UIPointer>();
         CacheHandModels();
         var index = LoadHandSelectionFromPrefs ? Preferences.GetInt(HandSelectionKey, DefaultHandsModel) : DefaultHandsModel;
         ChangeHandsModel(index, false);
@@ -51,33 +51,33 @@ public class HandModelSelector : Component
 
     protected override void Update()
     {
-        if (ControllerBindingUtil.GetBindingValue(ToggleHandsInput)) ChangeHandsModel(selectedIndex + 1, LoadHandSelectionFromPrefs);
+        if (ControllerBindingUtil.GetBindingValue(ToggleHandsInput)) ChangeHandsModel(_selectedIndex + 1, LoadHandSelectionFromPrefs);
     }
 
     /// <summary>Takes the holders' current children, in order, as the models.</summary>
     public void CacheHandModels()
     {
-        leftModels = Children(LeftHandGFXHolder);
-        rightModels = Children(RightHandGFXHolder);
+        _leftModels = Children(LeftHandGFXHolder);
+        _rightModels = Children(RightHandGFXHolder);
     }
 
     public void ChangeHandsModel(int index, bool save)
     {
-        if (activeLeft.IsAlive()) activeLeft.SceneObject.SetActive(false);
-        if (activeRight.IsAlive()) activeRight.SceneObject.SetActive(false);
+        if (_activeLeft.IsAlive()) _activeLeft.SceneObject.SetActive(false);
+        if (_activeRight.IsAlive()) _activeRight.SceneObject.SetActive(false);
 
-        selectedIndex = index < 0 || index >= leftModels.Count ? 0 : index;
+        _selectedIndex = index < 0 || index >= _leftModels.Count ? 0 : index;
         // Holders without models, or with fewer on the right, leave the missing side empty.
-        activeLeft = selectedIndex < leftModels.Count ? leftModels[selectedIndex] : null;
-        activeRight = selectedIndex < rightModels.Count ? rightModels[selectedIndex] : null;
-        if (activeLeft.IsAlive()) activeLeft.SceneObject.SetActive(true);
-        if (activeRight.IsAlive()) activeRight.SceneObject.SetActive(true);
+        _activeLeft = _selectedIndex < _leftModels.Count ? _leftModels[_selectedIndex] : null;
+        _activeRight = _selectedIndex < _rightModels.Count ? _rightModels[_selectedIndex] : null;
+        if (_activeLeft.IsAlive()) _activeLeft.SceneObject.SetActive(true);
+        if (_activeRight.IsAlive()) _activeRight.SceneObject.SetActive(true);
 
-        var leftName = activeLeft.IsAlive() ? activeLeft.Name : string.Empty;
+        var leftName = _activeLeft.IsAlive() ? _activeLeft.Name : string.Empty;
         PointControllersAtModels(leftName);
         if (IKBody.IsAlive()) IKBody.SceneObject.SetActive(leftName.Contains("IK", StringComparison.Ordinal));
         PlaceUIPointer(leftName);
-        if (save) Preferences.SetInt(HandSelectionKey, selectedIndex);
+        if (save) Preferences.SetInt(HandSelectionKey, _selectedIndex);
     }
 
     private void PointControllersAtModels(string leftName)
@@ -92,24 +92,24 @@ public class HandModelSelector : Component
         }
         else if (leftController.IsAlive() && rightController.IsAlive())
         {
-            leftController.HandAnimator = activeLeft?.GetComponentInChildren<Animator>(true);
-            rightController.HandAnimator = activeRight?.GetComponentInChildren<Animator>(true);
+            leftController.HandAnimator = _activeLeft?.GetComponentInChildren<Animator>(true);
+            rightController.HandAnimator = _activeRight?.GetComponentInChildren<Animator>(true);
         }
     }
 
     private void PlaceUIPointer(string leftName)
     {
-        if (!uiPointer.IsAlive()) return;
+        if (!_uiPointer.IsAlive()) return;
         if (leftName.StartsWith("TavHaloForQuilletAndStrata", StringComparison.Ordinal)
             || leftName.StartsWith("ControllerReferences", StringComparison.Ordinal))
         {
-            uiPointer.Transform.LocalPosition = new Vector3(0f, 0f, 0.0462f);
-            uiPointer.Transform.LocalEulerAngles = Vector3.Zero;
+            _uiPointer.Transform.LocalPosition = new Vector3(0f, 0f, 0.0462f);
+            _uiPointer.Transform.LocalEulerAngles = Vector3.Zero;
         }
-        else if (selectedIndex != 0)
+        else if (_selectedIndex != 0)
         {
-            uiPointer.Transform.LocalPosition = new Vector3(0.0392f, 0.0033f, 0.0988f);
-            uiPointer.Transform.LocalEulerAngles = Vector3.Zero;
+            _uiPointer.Transform.LocalPosition = new Vector3(0.0392f, 0.0033f, 0.0988f);
+            _uiPointer.Transform.LocalEulerAngles = Vector3.Zero;
         }
     }
 

@@ -42,27 +42,27 @@ public class HandPhysics : Component
     /// <summary>Largest change of the hand's angular velocity in one physics step.</summary>
     public const float MaxAngularVelocityChange = 20f;
 
-    private List<Collider> handColliders = new();
-    private Rigidbody? handRigidbody;
-    private Grabbable? heldGrabbable;
-    private bool wasHolding;
-    private LineRenderer? distanceLine;
-    private Vector3 handModelLocalPosition;
-    private Vector3 handModelLocalEuler;
-    private Grabbable? ignoredRemoteTarget;
-    private Transform? originalParent;
-    private Vector3 lockedOffset;
-    private bool parentedWhileTargetInactive;
-    private bool subscribed;
+    private List<Collider> _handColliders = new();
+    private Rigidbody? _handRigidbody;
+    private Grabbable? _heldGrabbable;
+    private bool _wasHolding;
+    private LineRenderer? _distanceLine;
+    private Vector3 _handModelLocalPosition;
+    private Vector3 _handModelLocalEuler;
+    private Grabbable? _ignoredRemoteTarget;
+    private Transform? _originalParent;
+    private Vector3 _lockedOffset;
+    private bool _parentedWhileTargetInactive;
+    private bool _subscribed;
 
     /// <summary>Whether this hand's grabber holds a grabbable.</summary>
     public bool HoldingObject => ThisGrabber.IsAlive() && ThisGrabber.HeldGrabbable.IsAlive();
 
     protected override void Start()
     {
-        handRigidbody = GetComponent<Rigidbody>();
+        _handRigidbody = GetComponent<Rigidbody>();
         var joint = GetComponent<ConfigurableJoint>();
-        distanceLine = GetComponent<LineRenderer>();
+        _distanceLine = GetComponent<LineRenderer>();
 
         if (!AttachTo.IsAlive()) AttachTo = new SceneObject(AttachToName).Transform;
         AttachTo.SetParent(Transform.Parent, true);
@@ -75,17 +75,17 @@ public class HandPhysics : Component
 
         if (HandModel.IsAlive())
         {
-            handModelLocalPosition = HandModel.LocalPosition;
-            handModelLocalEuler = HandModel.LocalEulerAngles;
+            _handModelLocalPosition = HandModel.LocalPosition;
+            _handModelLocalEuler = HandModel.LocalEulerAngles;
         }
 
-        handColliders = GetComponentsInChildren<Collider>().Where(c => !c.IsTrigger && c.Enabled).ToList();
-        foreach (var c in handColliders)
+        _handColliders = GetComponentsInChildren<Collider>().Where(c => !c.IsTrigger && c.Enabled).ToList();
+        foreach (var c in _handColliders)
             if (ColliderMaterial != null) c.SharedMaterial = ColliderMaterial;
-        foreach (var a in handColliders)
-            foreach (var b in handColliders) Physics.IgnoreCollision(a, b, true);
+        foreach (var a in _handColliders)
+            foreach (var b in _handColliders) Physics.IgnoreCollision(a, b, true);
 
-        originalParent = Transform.Parent;
+        _originalParent = Transform.Parent;
         Transform.SetParent(null, true);
     }
 
@@ -95,14 +95,14 @@ public class HandPhysics : Component
         if (ThisGrabber.IsAlive()) ThisGrabber.Enabled = true;
         if (ThisRemoteGrabber.IsAlive()) ThisRemoteGrabber.Enabled = true;
         if (DisableRemoteGrabber.IsAlive()) DisableRemoteGrabber.Enabled = false;
-        if (subscribed) return;
+        if (_subscribed) return;
         PlayerTeleport.OnBeforeTeleport += LockLocalPosition;
         PlayerTeleport.OnAfterTeleport += UnlockLocalPosition;
         PlayerRotation.OnBeforeRotate += LockLocalPosition;
         PlayerRotation.OnAfterRotate += UnlockLocalPosition;
         SmoothLocomotion.OnBeforeMove += LockOffset;
         SmoothLocomotion.OnAfterMove += UnlockOffset;
-        subscribed = true;
+        _subscribed = true;
     }
 
     protected override void OnDisable()
@@ -111,28 +111,28 @@ public class HandPhysics : Component
         if (DisableGrabber.IsAlive()) DisableGrabber.Enabled = true;
         if (ThisRemoteGrabber.IsAlive()) ThisRemoteGrabber.Enabled = false;
         if (DisableRemoteGrabber.IsAlive()) DisableRemoteGrabber.Enabled = true;
-        if (!subscribed) return;
+        if (!_subscribed) return;
         PlayerTeleport.OnBeforeTeleport -= LockLocalPosition;
         PlayerTeleport.OnAfterTeleport -= UnlockLocalPosition;
         PlayerRotation.OnBeforeRotate -= LockLocalPosition;
         PlayerRotation.OnAfterRotate -= UnlockLocalPosition;
         SmoothLocomotion.OnBeforeMove -= LockOffset;
         SmoothLocomotion.OnAfterMove -= UnlockOffset;
-        subscribed = false;
+        _subscribed = false;
     }
 
     protected override void FixedUpdate()
     {
-        if (!handRigidbody.IsAlive() || !AttachTo.IsAlive()) return;
+        if (!_handRigidbody.IsAlive() || !AttachTo.IsAlive()) return;
         var dt = Time.FixedDeltaTime;
         if (HoldingObject && ThisGrabber!.HeldGrabbable!.DidParentHands)
         {
-            handRigidbody.MovePosition(AttachTo.Position);
-            handRigidbody.MoveRotation(AttachTo.Rotation);
+            _handRigidbody.MovePosition(AttachTo.Position);
+            _handRigidbody.MoveRotation(AttachTo.Rotation);
             return;
         }
         var target = (AttachTo.Position - Transform.Position) * HandVelocity * dt;
-        handRigidbody.Velocity = Vec.MoveTowards(handRigidbody.Velocity, target, MaxVelocityChange);
+        _handRigidbody.Velocity = Vec.MoveTowards(_handRigidbody.Velocity, target, MaxVelocityChange);
 
         var toGo = AttachTo.Rotation * Rot.Inverse(Transform.Rotation);
         Rot.ToAngleAxis(toGo, out var angle, out var axis);
@@ -140,7 +140,7 @@ public class HandPhysics : Component
         if (angle != 0f && axis.IsFinite())
         {
             var angularTarget = axis * angle * 60f * dt;
-            handRigidbody.AngularVelocity = Vec.MoveTowards(handRigidbody.AngularVelocity, angularTarget, MaxAngularVelocityChange);
+            _handRigidbody.AngularVelocity = Vec.MoveTowards(_handRigidbody.AngularVelocity, angularTarget, MaxAngularVelocityChange);
         }
     }
 
@@ -155,11 +155,11 @@ public class HandPhysics : Component
         {
             Transform.Position = AttachTo.Position;
             // A hand put back must not fly on with the speed it had while stuck.
-            if (handRigidbody.IsAlive())
+            if (_handRigidbody.IsAlive())
             {
-                handRigidbody.Position = AttachTo.Position;
-                handRigidbody.Velocity = Vector3.Zero;
-                handRigidbody.AngularVelocity = Vector3.Zero;
+                _handRigidbody.Position = AttachTo.Position;
+                _handRigidbody.Velocity = Vector3.Zero;
+                _handRigidbody.AngularVelocity = Vector3.Zero;
             }
         }
 
@@ -168,19 +168,19 @@ public class HandPhysics : Component
             Transform.SetParent(AttachTo, false);
             Transform.LocalPosition = Vector3.Zero;
             Transform.LocalRotation = Quaternion.Identity;
-            parentedWhileTargetInactive = true;
+            _parentedWhileTargetInactive = true;
             return;
         }
-        if (parentedWhileTargetInactive)
+        if (_parentedWhileTargetInactive)
         {
             // The target is back: move freely again instead of staying its child.
             Transform.SetParent(null, true);
-            parentedWhileTargetInactive = false;
+            _parentedWhileTargetInactive = false;
         }
         var holding = HoldingObject;
-        if (holding && !wasHolding) OnGrabbedObject(ThisGrabber!.HeldGrabbable!);
-        else if (!holding && wasHolding) OnReleasedObject(heldGrabbable);
-        wasHolding = holding;
+        if (holding && !_wasHolding) OnGrabbedObject(ThisGrabber!.HeldGrabbable!);
+        else if (!holding && _wasHolding) OnReleasedObject(_heldGrabbable);
+        _wasHolding = holding;
     }
 
     private void UpdateHandModelParent()
@@ -191,8 +191,8 @@ public class HandPhysics : Component
             var graphics = ThisGrabber!.HandsGraphics;
             if (!graphics.IsAlive() || HandModelOffset.Parent == graphics) return;
             HandModelOffset.SetParent(graphics, false);
-            HandModelOffset.LocalPosition = handModelLocalPosition;
-            HandModelOffset.LocalEulerAngles = handModelLocalEuler;
+            HandModelOffset.LocalPosition = _handModelLocalPosition;
+            HandModelOffset.LocalEulerAngles = _handModelLocalEuler;
         }
         else if (HandModel.IsAlive() && HandModelOffset.Parent != HandModel)
         {
@@ -204,17 +204,17 @@ public class HandPhysics : Component
 
     private void UpdateDistanceLine()
     {
-        if (!distanceLine.IsAlive()) return;
+        if (!_distanceLine.IsAlive()) return;
         if (Vector3.Distance(Transform.Position, AttachTo!.Position) > 0.05f)
         {
-            distanceLine.Enabled = true;
-            distanceLine.PositionCount = 2;
-            distanceLine.SetPosition(0, Transform.Position);
-            distanceLine.SetPosition(1, AttachTo.Position);
+            _distanceLine.Enabled = true;
+            _distanceLine.PositionCount = 2;
+            _distanceLine.SetPosition(0, Transform.Position);
+            _distanceLine.SetPosition(1, AttachTo.Position);
         }
         else
         {
-            distanceLine.Enabled = false;
+            _distanceLine.Enabled = false;
         }
     }
 
@@ -222,52 +222,52 @@ public class HandPhysics : Component
     {
         if (!ThisGrabber.IsAlive()) return;
         var flying = ThisGrabber.RemoteGrabbingGrabbable;
-        if (ignoredRemoteTarget.IsAlive() && flying != ignoredRemoteTarget)
+        if (_ignoredRemoteTarget.IsAlive() && flying != _ignoredRemoteTarget)
         {
-            if (ThisGrabber.HeldGrabbable != ignoredRemoteTarget) IgnoreGrabbableCollisions(ignoredRemoteTarget, false);
-            ignoredRemoteTarget = null;
+            if (ThisGrabber.HeldGrabbable != _ignoredRemoteTarget) IgnoreGrabbableCollisions(_ignoredRemoteTarget, false);
+            _ignoredRemoteTarget = null;
         }
-        if (flying.IsAlive() && flying != ignoredRemoteTarget)
+        if (flying.IsAlive() && flying != _ignoredRemoteTarget)
         {
-            ignoredRemoteTarget = flying;
+            _ignoredRemoteTarget = flying;
             IgnoreGrabbableCollisions(flying, true);
         }
     }
 
     public void DisableHandColliders()
     {
-        foreach (var c in handColliders)
+        foreach (var c in _handColliders)
             if (c.IsAlive()) c.Enabled = false;
     }
 
     public void EnableHandColliders()
     {
-        foreach (var c in handColliders)
+        foreach (var c in _handColliders)
             if (c.IsAlive()) c.Enabled = true;
     }
 
     public void IgnoreGrabbableCollisions(Grabbable grabbable, bool ignore)
     {
         foreach (var other in grabbable.GetComponentsInChildren<Collider>())
-            foreach (var own in handColliders)
+            foreach (var own in _handColliders)
                 if (own.IsAlive()) Physics.IgnoreCollision(other, own, ignore);
     }
 
     public virtual void OnGrabbedObject(Grabbable grabbed)
     {
-        heldGrabbable = grabbed;
+        _heldGrabbable = grabbed;
         if (DisableHandCollidersOnGrab) DisableHandColliders();
         else IgnoreGrabbableCollisions(grabbed, true);
     }
 
     public virtual void OnReleasedObject(Grabbable? released)
     {
-        if (heldGrabbable.IsAlive())
+        if (_heldGrabbable.IsAlive())
         {
             if (DisableHandCollidersOnGrab) EnableHandColliders();
-            else StartRoutine(StopIgnoringLater(heldGrabbable));
+            else StartRoutine(StopIgnoringLater(_heldGrabbable));
         }
-        heldGrabbable = null;
+        _heldGrabbable = null;
     }
 
     private IEnumerator StopIgnoringLater(Grabbable grabbable)
@@ -279,21 +279,21 @@ public class HandPhysics : Component
     public virtual void LockLocalPosition()
     {
         if (!AttachTo.IsAlive()) return;
-        originalParent = Transform.Parent;
+        _originalParent = Transform.Parent;
         Transform.SetParent(AttachTo, true);
     }
 
-    public virtual void UnlockLocalPosition() => Transform.SetParent(originalParent, true);
+    public virtual void UnlockLocalPosition() => Transform.SetParent(_originalParent, true);
 
     public virtual void LockOffset()
     {
-        if (AttachTo.IsAlive()) lockedOffset = AttachTo.InverseTransformPoint(Transform.Position);
+        if (AttachTo.IsAlive()) _lockedOffset = AttachTo.InverseTransformPoint(Transform.Position);
     }
 
     public virtual void UnlockOffset()
     {
         if (!AttachTo.IsAlive()) return;
-        var back = AttachTo.TransformPoint(lockedOffset);
+        var back = AttachTo.TransformPoint(_lockedOffset);
         if (Vector3.Distance(Transform.Position, back) > 0.0005f) Transform.Position = back;
     }
 

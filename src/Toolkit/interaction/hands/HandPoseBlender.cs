@@ -26,10 +26,10 @@ public class HandPoseBlender : Component
     /// <summary>Common value of the middle, ring and little finger; a change overrides their own values.</summary>
     public float GripValue;
 
-    private HandPoser? poser;
-    private float lastGripValue;
+    private HandPoser? _poser;
+    private float _lastGripValue;
 
-    protected override void Start() => poser = GetComponent<HandPoser>();
+    protected override void Start() => _poser = GetComponent<HandPoser>();
 
     protected override void Update()
     {
@@ -41,12 +41,12 @@ public class HandPoseBlender : Component
     public virtual void DoIdleBlendPose()
     {
         if (Pose1 == null) return;
-        if (!poser.IsAlive()) poser = GetComponent<HandPoser>();
-        if (!poser.IsAlive()) return;
-        poser.UpdateHandPose(Pose1, false);
+        if (!_poser.IsAlive()) _poser = GetComponent<HandPoser>();
+        if (!_poser.IsAlive()) return;
+        _poser.UpdateHandPose(Pose1, false);
         UpdateThumb(ThumbValue);
         UpdateIndex(IndexValue);
-        if (GripValue != lastGripValue)
+        if (GripValue != _lastGripValue)
         {
             UpdateGrip(GripValue);
         }
@@ -58,15 +58,15 @@ public class HandPoseBlender : Component
         }
     }
 
-    public void UpdateThumb(float value) => Blend(Pose2?.Joints.ThumbJoints, poser?.ThumbJoints, value);
+    public void UpdateThumb(float value) => Blend(Pose2?.Joints.ThumbJoints, _poser?.ThumbJoints, value);
 
-    public void UpdateIndex(float value) => Blend(Pose2?.Joints.IndexJoints, poser?.IndexJoints, value);
+    public void UpdateIndex(float value) => Blend(Pose2?.Joints.IndexJoints, _poser?.IndexJoints, value);
 
-    public void UpdateMiddle(float value) => Blend(Pose2?.Joints.MiddleJoints, poser?.MiddleJoints, value);
+    public void UpdateMiddle(float value) => Blend(Pose2?.Joints.MiddleJoints, _poser?.MiddleJoints, value);
 
-    public void UpdateRing(float value) => Blend(Pose2?.Joints.RingJoints, poser?.RingJoints, value);
+    public void UpdateRing(float value) => Blend(Pose2?.Joints.RingJoints, _poser?.RingJoints, value);
 
-    public void UpdatePinky(float value) => Blend(Pose2?.Joints.PinkyJoints, poser?.PinkyJoints, value);
+    public void UpdatePinky(float value) => Blend(Pose2?.Joints.PinkyJoints, _poser?.PinkyJoints, value);
 
     /// <summary>Sets and blends the middle, ring and little finger by one value.</summary>
     public void UpdateGrip(float value)
@@ -77,11 +77,11 @@ public class HandPoseBlender : Component
         UpdateMiddle(value);
         UpdateRing(value);
         UpdatePinky(value);
-        lastGripValue = value;
+        _lastGripValue = value;
     }
 
     private void Blend(List<FingerJoint>? closed, List<Transform>? transforms, float value)
     {
-        if (poser.IsAlive()) poser.UpdateJoints(closed, transforms, value);
+        if (_poser.IsAlive()) _poser.UpdateJoints(closed, transforms, value);
     }
 }

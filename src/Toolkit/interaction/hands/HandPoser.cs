@@ -9,6 +9,7 @@ namespace Varnix;
 /// </summary>
 public partial class HandPoser : Component
 {
+    // Kept: named by the component's settings; nothing draws editor aids, so nothing reads it.
     public bool ShowGizmos = true;
 
     /// <summary>Editor folder where new pose assets go.</summary>
@@ -38,52 +39,52 @@ public partial class HandPoser : Component
     /// <summary>Keep easing toward <see cref="CurrentPose"/> every frame, not only after a change.</summary>
     public bool ContinuousUpdate;
 
-    private HandPose? previousPose;
-    private bool poseChanging;
-    private float poseChangeTimer;
-    private float poseChangeWindow = 2f;
+    private HandPose? _previousPose;
+    private bool _poseChanging;
+    private float _poseChangeTimer;
+    private float _poseChangeWindow = 2f;
 
     /// <summary>The live joints as a new pose definition.</summary>
     public HandPoseDefinition HandPoseJoints => GetHandPoseDefinition();
 
     protected override void Start()
     {
-        poseChangeTimer = 0f;
-        poseChanging = true;
+        _poseChangeTimer = 0f;
+        _poseChanging = true;
     }
 
     protected override void Update()
     {
         CheckForPoseChange();
-        if (ContinuousUpdate || poseChanging) DoPoseUpdate();
+        if (ContinuousUpdate || _poseChanging) DoPoseUpdate();
     }
 
     private void CheckForPoseChange()
     {
-        var changed = previousPose == null
-            || (CurrentPose != null && previousPose != null && CurrentPose.Name != previousPose.Name);
+        var changed = _previousPose == null
+            || (CurrentPose != null && _previousPose != null && CurrentPose.Name != _previousPose.Name);
         if (!changed) return;
-        poseChangeTimer = 0f;
-        poseChanging = true;
-        previousPose = CurrentPose;
+        _poseChangeTimer = 0f;
+        _poseChanging = true;
+        _previousPose = CurrentPose;
     }
 
     /// <summary>Opens the easing window, so the joints ease toward <see cref="CurrentPose"/> for the next two seconds.</summary>
     public void OnPoseChanged()
     {
-        poseChangeTimer = 0f;
-        poseChanging = true;
+        _poseChangeTimer = 0f;
+        _poseChanging = true;
     }
 
     public virtual void DoPoseUpdate()
     {
         if (CurrentPose != null) UpdateHandPose(CurrentPose, true);
-        if (!poseChanging) return;
-        poseChangeTimer += Time.DeltaTime;
-        if (poseChangeTimer >= poseChangeWindow)
+        if (!_poseChanging) return;
+        _poseChangeTimer += Time.DeltaTime;
+        if (_poseChangeTimer >= _poseChangeWindow)
         {
-            poseChangeTimer = 0f;
-            poseChanging = false;
+            _poseChangeTimer = 0f;
+            _poseChanging = false;
         }
     }
 

@@ -21,6 +21,7 @@ public class PoseableObject : Component
     /// <summary>Seconds a continuous auto pose runs before it stops.</summary>
     public float AutoPoseDuration = 0.15f;
 
+    // Kept: named by the component's settings; nothing reads it yet.
     /// <summary>Animator pose number used with <see cref="PoseType.Animator"/>.</summary>
     public int HandPoseID;
 }

@@ -15,31 +15,31 @@ public class SampleHandController : Component
     public XRControllerSide ControllerSide = XRControllerSide.Right;
     public PoseableObject? HeldObject;
 
-    private static readonly List<InputDevice> devices = new();
+    private static readonly List<InputDevice> Devices = new();
 
-    private bool heldPoseApplied;
-    private Animator? animator;
-    private HandPoser? poser;
-    private AutoPoser? autoPoser;
-    private HandPoseBlender? poseBlender;
-    private InputDevice device;
+    private bool _heldPoseApplied;
+    private Animator? _animator;
+    private HandPoser? _poser;
+    private AutoPoser? _autoPoser;
+    private HandPoseBlender? _poseBlender;
+    private InputDevice _device;
 
     private const InputDeviceCharacteristics HeldController = InputDeviceCharacteristics.Controller | InputDeviceCharacteristics.HeldInHand;
 
     protected override void Start()
     {
-        animator = GetComponentInChildren<Animator>();
-        poser = GetComponentInChildren<HandPoser>();
-        autoPoser = GetComponentInChildren<AutoPoser>();
-        poseBlender = GetComponentInChildren<HandPoseBlender>();
-        if (!poseBlender.IsAlive())
+        _animator = GetComponentInChildren<Animator>();
+        _poser = GetComponentInChildren<HandPoser>();
+        _autoPoser = GetComponentInChildren<AutoPoser>();
+        _poseBlender = GetComponentInChildren<HandPoseBlender>();
+        if (!_poseBlender.IsAlive())
         {
-            poseBlender = SceneObject.AddComponent<HandPoseBlender>();
-            poseBlender.Pose1 = Resources.Load<HandPose>(HandController.OpenPoseName);
-            poseBlender.Pose2 = Resources.Load<HandPose>(HandController.ClosedPoseName);
+            _poseBlender = SceneObject.AddComponent<HandPoseBlender>();
+            _poseBlender.Pose1 = Resources.Load<HandPose>(HandController.OpenPoseName);
+            _poseBlender.Pose2 = Resources.Load<HandPose>(HandController.ClosedPoseName);
         }
         // This component drives the blend itself.
-        poseBlender.UpdatePose = false;
+        _poseBlender.UpdatePose = false;
     }
 
     protected override void Update() => DoHandControllerUpdate();
@@ -54,8 +54,8 @@ public class SampleHandController : Component
 
     public virtual void UpdateXRDevices()
     {
-        InputDevices.GetDevices(devices);
-        device = ControllerSide == XRControllerSide.Right ? GetRightController() : GetLeftController();
+        InputDevices.GetDevices(Devices);
+        _device = ControllerSide == XRControllerSide.Right ? GetRightController() : GetLeftController();
     }
 
     public virtual InputDevice GetLeftController() => FirstWith(HeldController | InputDeviceCharacteristics.Left);
@@ -64,30 +64,30 @@ public class SampleHandController : Component
 
     private static InputDevice FirstWith(InputDeviceCharacteristics wanted)
     {
-        foreach (var d in devices)
+        foreach (var d in Devices)
             if ((d.Characteristics & wanted) == wanted) return d;
         return default;
     }
 
     public virtual void UpdateFingerInputs()
     {
-        if (!poseBlender.IsAlive()) return;
-        var speed = poser.IsAlive() ? poser.AnimationSpeed : 15f;
+        if (!_poseBlender.IsAlive()) return;
+        var speed = _poser.IsAlive() ? _poser.AnimationSpeed : 15f;
         var k = Mathf.Clamp(Time.DeltaTime * speed, 0f, 1f);
-        poseBlender.ThumbValue += ((GetThumbIsNear() ? 1f : 0f) - poseBlender.ThumbValue) * k;
-        var index = RoundToThousandths(GetFeatureValue(device, CommonUsages.Trigger));
+        _poseBlender.ThumbValue += ((GetThumbIsNear() ? 1f : 0f) - _poseBlender.ThumbValue) * k;
+        var index = RoundToThousandths(GetFeatureValue(_device, CommonUsages.Trigger));
         if (index < 0.1f && GetIndexIsNear()) index = 0.1f;
-        poseBlender.IndexValue += (index - poseBlender.IndexValue) * k;
-        poseBlender.GripValue = RoundToThousandths(GetFeatureValue(device, CommonUsages.Grip));
+        _poseBlender.IndexValue += (index - _poseBlender.IndexValue) * k;
+        _poseBlender.GripValue = RoundToThousandths(GetFeatureValue(_device, CommonUsages.Grip));
     }
 
     public virtual bool GetThumbIsNear() =>
-        GetFeatureValue(device, CommonUsages.ThumbTouch) > 0f
-        || GetFeatureValue(device, CommonUsages.PrimaryTouch)
-        || GetFeatureValue(device, CommonUsages.SecondaryTouch)
-        || GetFeatureValue(device, CommonUsages.Primary2DAxisTouch);
+        GetFeatureValue(_device, CommonUsages.ThumbTouch) > 0f
+        || GetFeatureValue(_device, CommonUsages.PrimaryTouch)
+        || GetFeatureValue(_device, CommonUsages.SecondaryTouch)
+        || GetFeatureValue(_device, CommonUsages.Primary2DAxisTouch);
 
-    public virtual bool GetIndexIsNear() => GetFeatureValue(device, CommonUsages.IndexTouch) > 0f;
+    public virtual bool GetIndexIsNear() => GetFeatureValue(_device, CommonUsages.IndexTouch) > 0f;
 
     /// <summary>A feature of the device clamped to 0..1; 0 when the device does not report it.</summary>
     public float GetFeatureValue(InputDevice inputDevice, InputFeatureUsage<float> feature) =>
@@ -101,34 +101,34 @@ public class SampleHandController : Component
 
     public virtual void DoIdlePose()
     {
-        if (poseBlender.IsAlive()) poseBlender.DoIdleBlendPose();
+        if (_poseBlender.IsAlive()) _poseBlender.DoIdleBlendPose();
     }
 
     /// <summary>Poses the hand once for the held object: a fixed pose, or the auto poser for a short while.</summary>
     public virtual void DoHeldItemPose()
     {
-        if (heldPoseApplied || HeldObject == null) return;
+        if (_heldPoseApplied || HeldObject == null) return;
         var type = HeldObject.poseType;
-        if ((type is PoseableObject.PoseType.AutoPoseOnce or PoseableObject.PoseType.AutoPoseContinuous) && autoPoser.IsAlive())
+        if ((type is PoseableObject.PoseType.AutoPoseOnce or PoseableObject.PoseType.AutoPoseContinuous) && _autoPoser.IsAlive())
         {
-            if (animator.IsAlive()) animator.Enabled = false;
-            autoPoser.Enabled = true;
-            autoPoser.UpdateContinuously = true;
-            if (poser.IsAlive()) poser.CurrentPose = null;
+            if (_animator.IsAlive()) _animator.Enabled = false;
+            _autoPoser.Enabled = true;
+            _autoPoser.UpdateContinuously = true;
+            if (_poser.IsAlive()) _poser.CurrentPose = null;
             Invoke(DisableContinousAutoPose, HeldObject.AutoPoseDuration);
         }
         else if (type == PoseableObject.PoseType.HandPose)
         {
-            if (animator.IsAlive()) animator.Enabled = false;
-            if (autoPoser.IsAlive()) autoPoser.Enabled = false;
-            if (poser.IsAlive()) poser.CurrentPose = HeldObject.EquipHandPose;
+            if (_animator.IsAlive()) _animator.Enabled = false;
+            if (_autoPoser.IsAlive()) _autoPoser.Enabled = false;
+            if (_poser.IsAlive()) _poser.CurrentPose = HeldObject.EquipHandPose;
         }
-        heldPoseApplied = true;
+        _heldPoseApplied = true;
     }
 
     public virtual void DisableContinousAutoPose()
     {
-        if (autoPoser.IsAlive()) autoPoser.UpdateContinuously = false;
+        if (_autoPoser.IsAlive()) _autoPoser.UpdateContinuously = false;
     }
 
     public virtual void SetCurrentlyHeldObject(SceneObject? heldObject) =>
@@ -141,19 +141,19 @@ public class SampleHandController : Component
             HeldObject = null;
             ResetToIdleComponents();
         }
-        heldPoseApplied = false;
+        _heldPoseApplied = false;
     }
 
     public virtual bool HoldingObject() => HeldObject != null;
 
     public virtual void ResetToIdleComponents()
     {
-        if (poser.IsAlive())
+        if (_poser.IsAlive())
         {
-            poser.Enabled = true;
-            poser.CurrentPose = null;
+            _poser.Enabled = true;
+            _poser.CurrentPose = null;
         }
-        if (autoPoser.IsAlive()) autoPoser.Enabled = false;
-        if (animator.IsAlive()) animator.Enabled = false;
+        if (_autoPoser.IsAlive()) _autoPoser.Enabled = false;
+        if (_animator.IsAlive()) _animator.Enabled = false;
     }
 }

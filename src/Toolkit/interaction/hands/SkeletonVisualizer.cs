@@ -6,6 +6,7 @@ namespace Varnix;
 /// <summary>Marks a skeleton's joints and bones for the editor's scene view; in the running app it only answers its queries.</summary>
 public class SkeletonVisualizer : Component
 {
+    // Kept, these five: named by the component's settings; nothing draws editor aids, so nothing reads them.
     public bool ShowGizmos = true;
     public float JointRadius = 0.00875f;
     public float BoneThickness = 3f;

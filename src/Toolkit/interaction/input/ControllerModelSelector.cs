@@ -5,8 +5,8 @@ namespace Varnix;
 /// <summary>Shows, among its children, the controller model that matches the controller the runtime reports.</summary>
 public class ControllerModelSelector : Component
 {
-    private int enabledChildIndex;
-    private bool isQuitting;
+    private int _enabledChildIndex;
+    private bool _isQuitting;
 
     protected override void OnEnable()
     {
@@ -17,10 +17,10 @@ public class ControllerModelSelector : Component
 
     protected override void OnDisable()
     {
-        if (!isQuitting) InputBridge.OnControllerFound -= UpdateControllerModel;
+        if (!_isQuitting) InputBridge.OnControllerFound -= UpdateControllerModel;
     }
 
-    protected override void OnApplicationQuit() => isQuitting = true;
+    protected override void OnApplicationQuit() => _isQuitting = true;
 
     public virtual void UpdateControllerModel()
     {
@@ -34,8 +34,8 @@ public class ControllerModelSelector : Component
     public virtual void EnableChildController(int childIndex)
     {
         if (childIndex < 0 || childIndex >= Transform.ChildCount) return;
-        if (enabledChildIndex < Transform.ChildCount) Transform.GetChild(enabledChildIndex).SceneObject.SetActive(false);
+        if (_enabledChildIndex < Transform.ChildCount) Transform.GetChild(_enabledChildIndex).SceneObject.SetActive(false);
         Transform.GetChild(childIndex).SceneObject.SetActive(true);
-        enabledChildIndex = childIndex;
+        _enabledChildIndex = childIndex;
     }
 }

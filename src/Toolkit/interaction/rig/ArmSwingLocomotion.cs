@@ -29,23 +29,23 @@ public class ArmSwingLocomotion : Component
     public bool MustBeHoldingLeftGrip;
     public bool MustBeHoldingRightGrip;
 
-    [DoNotCopy] private SmoothLocomotion? smoothLocomotion;
-    private float leftSpeed;
-    private float rightSpeed;
+    [DoNotCopy] private SmoothLocomotion? _smoothLocomotion;
+    private float _leftSpeed;
+    private float _rightSpeed;
 
-    public float VelocitySum => leftSpeed + rightSpeed;
+    public float VelocitySum => _leftSpeed + _rightSpeed;
 
     protected override void Start()
     {
         if (!characterController.IsAlive()) characterController = GetComponentInChildren<CharacterController>();
-        smoothLocomotion = GetComponentInChildren<SmoothLocomotion>();
+        _smoothLocomotion = GetComponentInChildren<SmoothLocomotion>();
     }
 
     protected override void Update()
     {
         var bridge = InputBridge.Instance;
-        leftSpeed = LeftInputReady() ? bridge.GetControllerVelocity(ControllerHand.Left).Length() : 0f;
-        rightSpeed = RightInputReady() ? bridge.GetControllerVelocity(ControllerHand.Right).Length() : 0f;
+        _leftSpeed = LeftInputReady() ? bridge.GetControllerVelocity(ControllerHand.Left).Length() : 0f;
+        _rightSpeed = RightInputReady() ? bridge.GetControllerVelocity(ControllerHand.Right).Length() : 0f;
         UpdateMovement();
     }
 
@@ -58,7 +58,7 @@ public class ArmSwingLocomotion : Component
         if (flat.LengthSquared() < 1e-12f) return;
         var motion = Vector3.Normalize(flat) * VelocitySum * SpeedModifier * Time.DeltaTime;
         // Through the shared move, so held objects and hands move along with the player.
-        if (smoothLocomotion.IsAlive() && smoothLocomotion.ControllerType == PlayerBodyType.CharacterController) smoothLocomotion.MoveCharacter(motion);
+        if (_smoothLocomotion.IsAlive() && _smoothLocomotion.ControllerType == PlayerBodyType.CharacterController) _smoothLocomotion.MoveCharacter(motion);
         else characterController.Move(motion);
     }
 

@@ -24,8 +24,8 @@ public class CalibratePlayerHeight : Component
 
     public InputActionReference? CalibrateHeightAction;
 
-    private float initialOffset;
-    [DoNotCopy] private InputAction? subscribedAction;
+    private float _initialOffset;
+    [DoNotCopy] private InputAction? _subscribedAction;
 
     protected override void Start()
     {
@@ -33,7 +33,7 @@ public class CalibratePlayerHeight : Component
         {
             action.Enable();
             action.Performed += OnCalibrateHeight;
-            subscribedAction = action;
+            _subscribedAction = action;
         }
         if (!PlayerController.IsAlive()) PlayerController = GetComponentInChildren<VarnixPlayerController>();
         // So that a reset before any calibration keeps the scene's own offset.
@@ -43,7 +43,7 @@ public class CalibratePlayerHeight : Component
 
     protected override void OnDestroy()
     {
-        if (subscribedAction != null) subscribedAction.Performed -= OnCalibrateHeight;
+        if (_subscribedAction != null) _subscribedAction.Performed -= OnCalibrateHeight;
     }
 
     private void OnCalibrateHeight(InputActionContext context) => CalibrateHeight(DesiredPlayerHeight);
@@ -66,11 +66,11 @@ public class CalibratePlayerHeight : Component
 
     public void ResetPlayerHeight()
     {
-        if (PlayerController.IsAlive()) PlayerController.CharacterControllerYOffset = initialOffset;
+        if (PlayerController.IsAlive()) PlayerController.CharacterControllerYOffset = _initialOffset;
     }
 
     public virtual void SetInitialOffset()
     {
-        if (PlayerController.IsAlive()) initialOffset = PlayerController.CharacterControllerYOffset;
+        if (PlayerController.IsAlive()) _initialOffset = PlayerController.CharacterControllerYOffset;
     }
 }

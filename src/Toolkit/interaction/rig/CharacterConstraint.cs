@@ -10,23 +10,23 @@ namespace Varnix;
 /// </summary>
 public class CharacterConstraint : Component
 {
-    [DoNotCopy] private VarnixPlayerController? playerController;
-    [DoNotCopy] private CharacterController? characterController;
-    [DoNotCopy] private SmoothLocomotion? smoothLocomotion;
+    [DoNotCopy] private VarnixPlayerController? _playerController;
+    [DoNotCopy] private CharacterController? _characterController;
+    [DoNotCopy] private SmoothLocomotion? _smoothLocomotion;
 
     protected override void Awake()
     {
-        playerController = GetComponentInParent<VarnixPlayerController>();
-        characterController = GetComponent<CharacterController>();
+        _playerController = GetComponentInParent<VarnixPlayerController>();
+        _characterController = GetComponent<CharacterController>();
     }
 
     protected override void Update() => CheckCharacterCollisionMove();
 
     public virtual void CheckCharacterCollisionMove()
     {
-        if (!playerController.IsAlive() || !characterController.IsAlive()) return;
-        var rig = playerController.CameraRig;
-        var eye = playerController.CenterEyeAnchor;
+        if (!_playerController.IsAlive() || !_characterController.IsAlive()) return;
+        var rig = _playerController.CameraRig;
+        var eye = _playerController.CenterEyeAnchor;
         if (!rig.IsAlive() || !eye.IsAlive()) return;
 
         var rigPosition = rig.Position;
@@ -35,9 +35,9 @@ public class CharacterConstraint : Component
         if (offset.Length() <= 0f) return;
 
         // Through the shared move when there is one, so held objects and hands move along with the body.
-        if (!smoothLocomotion.IsAlive()) smoothLocomotion = GetComponent<SmoothLocomotion>();
-        if (smoothLocomotion.IsAlive() && smoothLocomotion.ControllerType == PlayerBodyType.CharacterController) smoothLocomotion.MoveCharacter(offset);
-        else characterController.Move(offset);
+        if (!_smoothLocomotion.IsAlive()) _smoothLocomotion = GetComponent<SmoothLocomotion>();
+        if (_smoothLocomotion.IsAlive() && _smoothLocomotion.ControllerType == PlayerBodyType.CharacterController) _smoothLocomotion.MoveCharacter(offset);
+        else _characterController.Move(offset);
         rig.Position = rigPosition;
     }
 }

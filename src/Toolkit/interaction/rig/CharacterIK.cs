@@ -47,31 +47,31 @@ public class CharacterIK : Component, IIKPassHandler
     /// <summary>Scale of a hidden arm: tiny, not zero.</summary>
     public Vector3 hideBoneScale = new(0.0001f, 0.0001f, 0.0001f);
 
-    private Animator? animator;
-    private Transform? head;
-    private Transform? leftHand;
-    private Transform? rightHand;
-    private Transform? leftShoulder;
-    private Transform? rightShoulder;
+    private Animator? _animator;
+    private Transform? _head;
+    private Transform? _leftHand;
+    private Transform? _rightHand;
+    private Transform? _leftShoulder;
+    private Transform? _rightShoulder;
 
     protected override void Start()
     {
-        animator = GetComponent<Animator>();
-        if (animator == null) return;
-        head = animator.GetBone(HumanBone.Head);
-        leftHand = animator.GetBone(HumanBone.LeftHand);
-        rightHand = animator.GetBone(HumanBone.RightHand);
-        leftShoulder = animator.GetBone(HumanBone.LeftShoulder);
-        rightShoulder = animator.GetBone(HumanBone.RightShoulder);
+        _animator = GetComponent<Animator>();
+        if (_animator == null) return;
+        _head = _animator.GetBone(HumanBone.Head);
+        _leftHand = _animator.GetBone(HumanBone.LeftHand);
+        _rightHand = _animator.GetBone(HumanBone.RightHand);
+        _leftShoulder = _animator.GetBone(HumanBone.LeftShoulder);
+        _rightShoulder = _animator.GetBone(HumanBone.RightShoulder);
     }
 
     protected override void Update()
     {
-        Scale(head, HideHead ? Vector3.Zero : Vector3.One);
-        Scale(leftShoulder, HideLeftArm ? hideBoneScale : Vector3.One);
-        Scale(rightShoulder, HideRightArm ? hideBoneScale : Vector3.One);
-        Scale(leftHand, HideLeftHand ? Vector3.Zero : Vector3.One);
-        Scale(rightHand, HideRightHand ? Vector3.Zero : Vector3.One);
+        Scale(_head, HideHead ? Vector3.Zero : Vector3.One);
+        Scale(_leftShoulder, HideLeftArm ? hideBoneScale : Vector3.One);
+        Scale(_rightShoulder, HideRightArm ? hideBoneScale : Vector3.One);
+        Scale(_leftHand, HideLeftHand ? Vector3.Zero : Vector3.One);
+        Scale(_rightHand, HideRightHand ? Vector3.Zero : Vector3.One);
         Scale(HipsJoint, HideLegs ? Vector3.Zero : Vector3.One);
     }
 
@@ -82,30 +82,30 @@ public class CharacterIK : Component, IIKPassHandler
 
     public void OnIKPass(int layerIndex)
     {
-        if (!animator.IsAlive()) return;
+        if (!_animator.IsAlive()) return;
         if (!IKActive)
         {
             foreach (var hand in new[] { IKGoal.LeftHand, IKGoal.RightHand })
             {
-                animator.SetIKPositionWeight(hand, 0f);
-                animator.SetIKRotationWeight(hand, 0f);
+                _animator.SetIKPositionWeight(hand, 0f);
+                _animator.SetIKRotationWeight(hand, 0f);
             }
-            animator.SetLookAtWeight(0f);
+            _animator.SetLookAtWeight(0f);
             return;
         }
 
         if (FollowHead.IsAlive())
         {
-            animator.SetLookAtWeight(1f);
-            animator.SetLookAtPosition(FollowHead.Position);
+            _animator.SetLookAtWeight(1f);
+            _animator.SetLookAtPosition(FollowHead.Position);
         }
         FollowHand(IKGoal.LeftHand, FollowLeftController);
         FollowHand(IKGoal.RightHand, FollowRightController);
 
         if (!IKFeetActive)
         {
-            if (FollowLeftFoot.IsAlive()) animator.SetIKPositionWeight(IKGoal.LeftFoot, 0f);
-            if (FollowRightFoot.IsAlive()) animator.SetIKPositionWeight(IKGoal.RightFoot, 0f);
+            if (FollowLeftFoot.IsAlive()) _animator.SetIKPositionWeight(IKGoal.LeftFoot, 0f);
+            if (FollowRightFoot.IsAlive()) _animator.SetIKPositionWeight(IKGoal.RightFoot, 0f);
             return;
         }
         FollowFoot(IKGoal.LeftFoot, FollowLeftFoot);
@@ -115,17 +115,17 @@ public class CharacterIK : Component, IIKPassHandler
     private void FollowHand(IKGoal goal, Transform? target)
     {
         if (!target.IsAlive()) return;
-        animator!.SetIKPositionWeight(goal, 1f);
-        animator.SetIKRotationWeight(goal, 1f);
-        animator.SetIKPosition(goal, target.Position);
-        animator.SetIKRotation(goal, target.Rotation);
+        _animator!.SetIKPositionWeight(goal, 1f);
+        _animator.SetIKRotationWeight(goal, 1f);
+        _animator.SetIKPosition(goal, target.Position);
+        _animator.SetIKRotation(goal, target.Rotation);
     }
 
     private void FollowFoot(IKGoal goal, Transform? target)
     {
         if (!target.IsAlive()) return;
-        animator!.SetIKPositionWeight(goal, 1f);
+        _animator!.SetIKPositionWeight(goal, 1f);
         var p = target.Position;
-        animator.SetIKPosition(goal, new Vector3(p.X, FootYPosition, p.Z));
+        _animator.SetIKPosition(goal, new Vector3(p.X, FootYPosition, p.Z));
     }
 }

@@ -5,7 +5,7 @@ namespace Varnix;
 /// <summary>A hold: grabbing it registers the hand with the player's <see cref="PlayerClimbing"/>, letting go removes it.</summary>
 public class Climbable : Grabbable
 {
-    [DoNotCopy] private PlayerClimbing? playerClimbing;
+    [DoNotCopy] private PlayerClimbing? _playerClimbing;
 
     protected override void Start()
     {
@@ -17,12 +17,12 @@ public class Climbable : Grabbable
         // A break distance of exactly 1 is the scene default for holds: they never break away.
         if (BreakDistance == 1f) BreakDistance = 0f;
         var player = GetVarnixPlayerController();
-        if (player.IsAlive()) playerClimbing = player.GetComponentInChildren<PlayerClimbing>();
+        if (player.IsAlive()) _playerClimbing = player.GetComponentInChildren<PlayerClimbing>();
     }
 
     public override bool GrabItem(Grabber grabberToGrab)
     {
-        if (playerClimbing.IsAlive()) playerClimbing.AddClimber(this, grabberToGrab);
+        if (_playerClimbing.IsAlive()) _playerClimbing.AddClimber(this, grabberToGrab);
         return base.GrabItem(grabberToGrab);
     }
 
@@ -30,7 +30,7 @@ public class Climbable : Grabbable
     public override void DropItem(Grabber? droppedBy, bool throwAfter, bool resetParent)
     {
         var hand = droppedBy ?? GetPrimaryGrabber();
-        if (playerClimbing.IsAlive() && hand.IsAlive() && hand.HeldGrabbable == this) playerClimbing.RemoveClimber(hand);
+        if (_playerClimbing.IsAlive() && hand.IsAlive() && hand.HeldGrabbable == this) _playerClimbing.RemoveClimber(hand);
         base.DropItem(droppedBy, throwAfter, resetParent);
     }
 }

@@ -40,14 +40,14 @@ public class HeadCollisionFade : Component
     /// <summary>Colliders in contact, each once.</summary>
     [DoNotCopy] public List<Collider> collisions = new();
 
-    [DoNotCopy] private ScreenFader? fader;
-    private float currentFade;
-    private float lastFade;
+    [DoNotCopy] private ScreenFader? _fader;
+    private float _currentFade;
+    private float _lastFade;
 
     /// <summary>The level being driven.</summary>
-    public float CurrentFade => currentFade;
+    public float CurrentFade => _currentFade;
 
-    protected override void Start() => fader = Camera.Main?.GetComponent<ScreenFader>();
+    protected override void Start() => _fader = Camera.Main?.GetComponent<ScreenFader>();
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -86,20 +86,20 @@ public class HeadCollisionFade : Component
             ? System.Numerics.Vector3.Distance(Transform.Position, DistanceTransform.Position)
             : 0f;
 
-        if (!fader.IsAlive()) return;
+        if (!_fader.IsAlive()) return;
         var step = Time.DeltaTime * FadeSpeed;
         if (FadeDistance > FadeOutDistance)
         {
-            currentFade += step;
-            if (inContact && currentFade < MinFade) currentFade = MinFade;
-            if (currentFade > MaxFade) currentFade = MaxFade;
+            _currentFade += step;
+            if (inContact && _currentFade < MinFade) _currentFade = MinFade;
+            if (_currentFade > MaxFade) _currentFade = MaxFade;
         }
-        else currentFade = MathF.Max(currentFade - step, 0f);
+        else _currentFade = MathF.Max(_currentFade - step, 0f);
 
-        if (currentFade != lastFade)
+        if (_currentFade != _lastFade)
         {
-            fader.SetFadeLevel(currentFade);
-            lastFade = currentFade;
+            _fader.SetFadeLevel(_currentFade);
+            _lastFade = _currentFade;
         }
     }
 }

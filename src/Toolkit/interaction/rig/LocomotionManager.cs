@@ -24,36 +24,36 @@ public class LocomotionManager : Component
     /// <summary>An action whose performed event toggles.</summary>
     public InputActionReference? LocomotionToggleAction;
 
-    private LocomotionKind selectedLocomotion;
-    [DoNotCopy] private VarnixPlayerController? player;
-    [DoNotCopy] private PlayerTeleport? teleport;
-    [DoNotCopy] private SmoothLocomotion? smoothLocomotion;
-    [DoNotCopy] private InputAction? subscribedAction;
-    private bool toggledByAction;
-    private readonly HashSet<ControllerBinding> heldBindings = new();
+    private LocomotionKind _selectedLocomotion;
+    [DoNotCopy] private VarnixPlayerController? _player;
+    [DoNotCopy] private PlayerTeleport? _teleport;
+    [DoNotCopy] private SmoothLocomotion? _smoothLocomotion;
+    [DoNotCopy] private InputAction? _subscribedAction;
+    private bool _toggledByAction;
+    private readonly HashSet<ControllerBinding> _heldBindings = new();
 
-    public LocomotionKind SelectedLocomotion => selectedLocomotion;
+    public LocomotionKind SelectedLocomotion => _selectedLocomotion;
 
     protected override void OnEnable()
     {
         if (LocomotionToggleAction?.Action is not { } action) return;
         action.Enable();
         action.Performed += OnLocomotionToggle;
-        subscribedAction = action;
+        _subscribedAction = action;
     }
 
     protected override void OnDisable()
     {
-        if (subscribedAction == null) return;
-        subscribedAction.Disable();
-        subscribedAction.Performed -= OnLocomotionToggle;
-        subscribedAction = null;
+        if (_subscribedAction == null) return;
+        _subscribedAction.Disable();
+        _subscribedAction.Performed -= OnLocomotionToggle;
+        _subscribedAction = null;
     }
 
     protected override void Start()
     {
-        player = GetComponentInChildren<VarnixPlayerController>();
-        teleport = GetComponentInChildren<PlayerTeleport>();
+        _player = GetComponentInChildren<VarnixPlayerController>();
+        _teleport = GetComponentInChildren<PlayerTeleport>();
         var kind = LoadLocomotionFromPrefs
             ? Preferences.GetInt(PreferenceKey) != 0 ? LocomotionKind.SmoothLocomotion : LocomotionKind.Teleport
             : DefaultLocomotion;
@@ -62,17 +62,17 @@ public class LocomotionManager : Component
 
     protected override void Update()
     {
-        if (!toggledByAction) CheckControllerToggleInput();
+        if (!_toggledByAction) CheckControllerToggleInput();
         // A binding already held in the frame the action toggled is not a fresh press in the next frame.
         else RememberHeldBindings();
-        toggledByAction = false;
+        _toggledByAction = false;
     }
 
     /// <summary>Toggles once for each binding pressed this frame; a binding held down does not toggle again until let go.</summary>
     public virtual void CheckControllerToggleInput()
     {
         foreach (var binding in locomotionToggleInput)
-            if (BindingHeld(binding) && !heldBindings.Contains(binding)) LocomotionToggle();
+            if (BindingHeld(binding) && !_heldBindings.Contains(binding)) LocomotionToggle();
         RememberHeldBindings();
     }
 
@@ -80,9 +80,9 @@ public class LocomotionManager : Component
 
     private void RememberHeldBindings()
     {
-        heldBindings.Clear();
+        _heldBindings.Clear();
         foreach (var binding in locomotionToggleInput)
-            if (BindingHeld(binding)) heldBindings.Add(binding);
+            if (BindingHeld(binding)) _heldBindings.Add(binding);
     }
 
     /// <summary>Switches to <paramref name="kind"/>, and with <paramref name="save"/> stores the choice (no locomotion is never stored).</summary>
@@ -99,37 +99,44 @@ public class LocomotionManager : Component
 
     public void ChangeLocomotionType(LocomotionKind kind)
     {
-        selectedLocomotion = kind;
-        if (!smoothLocomotion.IsAlive()) smoothLocomotion = GetComponentInChildren<SmoothLocomotion>(true);
-        if (!teleport.IsAlive()) teleport = GetComponentInChildren<PlayerTeleport>(true);
+        _selectedLocomotion = kind;
+        if (!_smoothLocomotion.IsAlive()) _smoothLocomotion = GetComponentInChildren<SmoothLocomotion>(true);
+        if (!_teleport.IsAlive()) _teleport = GetComponentInChildren<PlayerTeleport>(true);
 
-        if (teleport.IsAlive())
+        if (_teleport.IsAlive())
         {
-            if (kind == LocomotionKind.Teleport) teleport.EnableTeleportation();
-            else teleport.DisableTeleportation();
+            if (kind == LocomotionKind.Teleport) _teleport.EnableTeleportation();
+            else _teleport.DisableTeleportation();
         }
-        if (smoothLocomotion.IsAlive()) smoothLocomotion.Enabled = kind == LocomotionKind.SmoothLocomotion;
+        if (_smoothLocomotion.IsAlive()) _smoothLocomotion.Enabled = kind == LocomotionKind.SmoothLocomotion;
     }
 
     public void UpdateTeleportStatus()
     {
-        if (teleport.IsAlive()) teleport.Enabled = selectedLocomotion == LocomotionKind.Teleport;
+        if (_teleport.IsAlive()) _teleport.Enabled = _selectedLocomotion == LocomotionKind.Teleport;
     }
 
     public void LocomotionToggle() =>
-        ChangeLocomotion(selectedLocomotion == LocomotionKind.SmoothLocomotion ? LocomotionKind.Teleport : LocomotionKind.SmoothLocomotion,
+        ChangeLocomotion(_selectedLocomotion == LocomotionKind.SmoothLocomotion ? LocomotionKind.Teleport : LocomotionKind.SmoothLocomotion,
             LoadLocomotionFromPrefs);
 
     /// <summary>The same switch without saving; the teleport component follows the choice so that a switch to teleport can aim.</summary>
     public void ToggleLocomotionType()
     {
-        ChangeLocomotionType(selectedLocomotion == LocomotionKind.SmoothLocomotion ? LocomotionKind.Teleport : LocomotionKind.SmoothLocomotion);
+        ChangeLocomotionType(_selectedLocomotion == LocomotionKind.SmoothLocomotion ? LocomotionKind.Teleport : LocomotionKind.SmoothLocomotion);
         UpdateTeleportStatus();
     }
 
     public void OnLocomotionToggle(InputActionContext context)
     {
-        toggledByAction = true;
+        _toggledByAction = true;
         LocomotionToggle();
     }
+}
+
+public enum LocomotionKind
+{
+    Teleport = 0,
+    SmoothLocomotion = 1,
+    None = 2,
 }

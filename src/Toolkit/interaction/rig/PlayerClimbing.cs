@@ -30,36 +30,36 @@ public class PlayerClimbing : Component
     private const float RigidbodyClimbFactor = -2000f;
     private const float RigidbodyClimbMaxStep = 1f;
 
-    [DoNotCopy] private List<Grabber>? climbers;
-    private bool wasGripping;
-    [DoNotCopy] private CharacterController? characterController;
-    [DoNotCopy] private SmoothLocomotion? smoothLocomotion;
-    [DoNotCopy] private PlayerGravity? playerGravity;
-    [DoNotCopy] private Rigidbody? playerRigidbody;
-    private Vector3 moveDirection;
-    private Vector3 previousLeftControllerPosition;
-    private Vector3 previousRightControllerPosition;
-    private Vector3 leftControllerPosition;
-    private Vector3 rightControllerPosition;
-    private bool? isRigidbodyPlayer;
+    [DoNotCopy] private List<Grabber>? _climbers;
+    private bool _wasGripping;
+    [DoNotCopy] private CharacterController? _characterController;
+    [DoNotCopy] private SmoothLocomotion? _smoothLocomotion;
+    [DoNotCopy] private PlayerGravity? _playerGravity;
+    [DoNotCopy] private Rigidbody? _playerRigidbody;
+    private Vector3 _moveDirection;
+    private Vector3 _previousLeftControllerPosition;
+    private Vector3 _previousRightControllerPosition;
+    private Vector3 _leftControllerPosition;
+    private Vector3 _rightControllerPosition;
+    private bool? _isRigidbodyPlayer;
 
     /// <summary>Smooth locomotion exists and moves a rigidbody; computed on first read.</summary>
     public bool IsRigidbodyPlayer =>
-        isRigidbodyPlayer ??= smoothLocomotion.IsAlive() && smoothLocomotion.ControllerType == PlayerBodyType.Rigidbody;
+        _isRigidbodyPlayer ??= _smoothLocomotion.IsAlive() && _smoothLocomotion.ControllerType == PlayerBodyType.Rigidbody;
 
     protected override void Start()
     {
-        climbers = new List<Grabber>();
-        characterController = GetComponentInChildren<CharacterController>();
-        smoothLocomotion = GetComponentInChildren<SmoothLocomotion>();
-        playerGravity = GetComponentInChildren<PlayerGravity>();
-        playerRigidbody = GetComponent<Rigidbody>();
+        _climbers = new List<Grabber>();
+        _characterController = GetComponentInChildren<CharacterController>();
+        _smoothLocomotion = GetComponentInChildren<SmoothLocomotion>();
+        _playerGravity = GetComponentInChildren<PlayerGravity>();
+        _playerRigidbody = GetComponent<Rigidbody>();
     }
 
     public virtual void AddClimber(Climbable climbable, Grabber grabber)
     {
-        climbers ??= new List<Grabber>();
-        if (climbers.Contains(grabber)) return;
+        _climbers ??= new List<Grabber>();
+        if (_climbers.Contains(grabber)) return;
         if (!grabber.DummyTransform.IsAlive())
         {
             var dummy = new SceneObject("DummyTransform");
@@ -72,31 +72,31 @@ public class PlayerClimbing : Component
         grabber.PreviousPosition = grabber.DummyTransform.Position;
         if (ApplyHapticsOnGrab)
             InputBridge.Instance.VibrateController(VibrateFrequency, VibrateAmplitude, VibrateDuration, grabber.HandSide);
-        climbers.Add(grabber);
+        _climbers.Add(grabber);
     }
 
     public virtual void RemoveClimber(Grabber grabber)
     {
-        if (climbers == null || !climbers.Contains(grabber)) return;
+        if (_climbers == null || !_climbers.Contains(grabber)) return;
         if (grabber.DummyTransform.IsAlive())
         {
             grabber.DummyTransform.SetParent(grabber.Transform, true);
             grabber.DummyTransform.LocalPosition = Vector3.Zero;
         }
-        climbers.Remove(grabber);
+        _climbers.Remove(grabber);
     }
 
     /// <summary>Whether a registered hand still holds something; hands that let go without being removed are removed now.</summary>
     public virtual bool GrippingAtLeastOneClimbable()
     {
-        if (climbers == null || climbers.Count == 0) return false;
+        if (_climbers == null || _climbers.Count == 0) return false;
         // One stale entry left in the list would otherwise keep the last holding hand from driving.
-        foreach (var stale in climbers.Where(c => !IsHolding(c)).ToList())
+        foreach (var stale in _climbers.Where(c => !IsHolding(c)).ToList())
         {
             if (stale.IsAlive()) RemoveClimber(stale);
-            else climbers.Remove(stale);
+            else _climbers.Remove(stale);
         }
-        return climbers.Count > 0;
+        return _climbers.Count > 0;
     }
 
     private static bool IsHolding(Grabber climber) => climber.IsAlive() && climber.HoldingItem;
@@ -105,53 +105,53 @@ public class PlayerClimbing : Component
     {
         UpdateClimbing();
         // Unassigned controllers keep their previous positions at zero.
-        if (LeftControllerTransform.IsAlive()) previousLeftControllerPosition = LeftControllerTransform.Position;
-        if (RightControllerTransform.IsAlive()) previousRightControllerPosition = RightControllerTransform.Position;
+        if (LeftControllerTransform.IsAlive()) _previousLeftControllerPosition = LeftControllerTransform.Position;
+        if (RightControllerTransform.IsAlive()) _previousRightControllerPosition = RightControllerTransform.Position;
     }
 
     public virtual void UpdateClimbing()
     {
         GrippingClimbable = GrippingAtLeastOneClimbable();
-        if (GrippingClimbable && !wasGripping)
+        if (GrippingClimbable && !_wasGripping)
         {
-            if (smoothLocomotion.IsAlive()) smoothLocomotion.DisableMovement();
+            if (_smoothLocomotion.IsAlive()) _smoothLocomotion.DisableMovement();
             // A hold caught mid-fall stops the fall; letting go later falls from rest.
-            if (playerGravity.IsAlive())
+            if (_playerGravity.IsAlive())
             {
-                playerGravity.ToggleGravity(false);
-                playerGravity.ResetFallVelocity();
+                _playerGravity.ToggleGravity(false);
+                _playerGravity.ResetFallVelocity();
             }
             if (IsRigidbodyPlayer && PlayerBody is { } body) body.Velocity = Vector3.Zero;
         }
-        else if (!GrippingClimbable && wasGripping)
+        else if (!GrippingClimbable && _wasGripping)
         {
-            if (smoothLocomotion.IsAlive()) smoothLocomotion.EnableMovement();
-            if (playerGravity.IsAlive()) playerGravity.ToggleGravity(true);
+            if (_smoothLocomotion.IsAlive()) _smoothLocomotion.EnableMovement();
+            if (_playerGravity.IsAlive()) _playerGravity.ToggleGravity(true);
         }
 
-        if (GrippingClimbable && climbers != null)
+        if (GrippingClimbable && _climbers != null)
         {
-            if (LeftControllerTransform.IsAlive()) leftControllerPosition = LeftControllerTransform.Position;
-            if (RightControllerTransform.IsAlive()) rightControllerPosition = RightControllerTransform.Position;
-            moveDirection = Vector3.Zero;
+            if (LeftControllerTransform.IsAlive()) _leftControllerPosition = LeftControllerTransform.Position;
+            if (RightControllerTransform.IsAlive()) _rightControllerPosition = RightControllerTransform.Position;
+            _moveDirection = Vector3.Zero;
             // The hand that took its hold last drives.
-            var driver = climbers.LastOrDefault(IsHolding);
+            var driver = _climbers.LastOrDefault(IsHolding);
             if (driver != null)
             {
                 var controllerMove = driver.HandSide == ControllerHand.Right
-                    ? previousRightControllerPosition - rightControllerPosition
-                    : previousLeftControllerPosition - leftControllerPosition;
-                moveDirection = controllerMove - (driver.PreviousPosition - HoldPosition(driver));
+                    ? _previousRightControllerPosition - _rightControllerPosition
+                    : _previousLeftControllerPosition - _leftControllerPosition;
+                _moveDirection = controllerMove - (driver.PreviousPosition - HoldPosition(driver));
             }
 
             if (IsRigidbodyPlayer) RigidbodyClimbStep(driver);
-            else if (smoothLocomotion.IsAlive()) smoothLocomotion.MoveCharacter(moveDirection);
-            else if (characterController.IsAlive()) characterController.Move(moveDirection);
+            else if (_smoothLocomotion.IsAlive()) _smoothLocomotion.MoveCharacter(_moveDirection);
+            else if (_characterController.IsAlive()) _characterController.Move(_moveDirection);
 
-            foreach (var climber in climbers)
+            foreach (var climber in _climbers)
                 if (IsHolding(climber)) climber.PreviousPosition = HoldPosition(climber);
         }
-        wasGripping = GrippingClimbable;
+        _wasGripping = GrippingClimbable;
     }
 
     /// <summary>Where the hand's hold is now: its marker parked on the hold, or the hand itself without one.</summary>
@@ -159,7 +159,7 @@ public class PlayerClimbing : Component
         climber.DummyTransform.IsAlive() ? climber.DummyTransform.Position : climber.Transform.Position;
 
     /// <summary>The player's rigidbody; smooth locomotion may make it after this component started.</summary>
-    private Rigidbody? PlayerBody => playerRigidbody.IsAlive() ? playerRigidbody : playerRigidbody = GetComponent<Rigidbody>();
+    private Rigidbody? PlayerBody => _playerRigidbody.IsAlive() ? _playerRigidbody : _playerRigidbody = GetComponent<Rigidbody>();
 
     private void RigidbodyClimbStep(Grabber? driver)
     {

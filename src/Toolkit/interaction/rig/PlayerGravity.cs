@@ -19,59 +19,59 @@ public class PlayerGravity : Component
     /// <summary>The terminal speed of a fall, in metres per second: about a falling person's in air.</summary>
     public float MaxFallSpeed = 53f;
 
-    [DoNotCopy] private CharacterController? characterController;
-    [DoNotCopy] private Rigidbody? playerRigidbody;
-    [DoNotCopy] private SmoothLocomotion? smoothLocomotion;
-    private float fallVelocity;
-    private Vector3 originalGravity;
+    [DoNotCopy] private CharacterController? _characterController;
+    [DoNotCopy] private Rigidbody? _playerRigidbody;
+    [DoNotCopy] private SmoothLocomotion? _smoothLocomotion;
+    private float _fallVelocity;
+    private Vector3 _originalGravity;
 
     /// <summary>The accumulated fall speed of a character-controller player, in metres per second (negative is down).</summary>
-    public float FallVelocity => fallVelocity;
+    public float FallVelocity => _fallVelocity;
 
     protected override void Start()
     {
-        characterController = GetComponent<CharacterController>();
-        playerRigidbody = GetComponent<Rigidbody>();
-        smoothLocomotion = GetComponentInChildren<SmoothLocomotion>();
-        originalGravity = Gravity;
+        _characterController = GetComponent<CharacterController>();
+        _playerRigidbody = GetComponent<Rigidbody>();
+        _smoothLocomotion = GetComponentInChildren<SmoothLocomotion>();
+        _originalGravity = Gravity;
     }
 
     /// <summary>Forgets the fall speed, for a player put back somewhere else.</summary>
-    public virtual void ResetFallVelocity() => fallVelocity = 0f;
+    public virtual void ResetFallVelocity() => _fallVelocity = 0f;
 
     public virtual void ToggleGravity(bool on)
     {
         GravityEnabled = on;
-        Gravity = on ? originalGravity : Vector3.Zero;
+        Gravity = on ? _originalGravity : Vector3.Zero;
     }
 
     protected override void LateUpdate()
     {
         // Smooth locomotion may add the body after this component started.
-        if (!characterController.IsAlive()) characterController = GetComponent<CharacterController>();
-        if (!GravityEnabled || !characterController.IsAlive() || !characterController.Enabled) return;
+        if (!_characterController.IsAlive()) _characterController = GetComponent<CharacterController>();
+        if (!GravityEnabled || !_characterController.IsAlive() || !_characterController.Enabled) return;
 
-        fallVelocity = MathF.Max(fallVelocity + Gravity.Y * Time.DeltaTime, -MaxFallSpeed);
-        var motion = new Vector3(0f, fallVelocity * Time.DeltaTime, 0f);
-        if (smoothLocomotion.IsAlive()) smoothLocomotion.MoveCharacter(motion);
-        else characterController.Move(motion);
-        if (characterController.IsGrounded) fallVelocity = 0f;
+        _fallVelocity = MathF.Max(_fallVelocity + Gravity.Y * Time.DeltaTime, -MaxFallSpeed);
+        var motion = new Vector3(0f, _fallVelocity * Time.DeltaTime, 0f);
+        if (_smoothLocomotion.IsAlive()) _smoothLocomotion.MoveCharacter(motion);
+        else _characterController.Move(motion);
+        if (_characterController.IsGrounded) _fallVelocity = 0f;
     }
 
     protected override void FixedUpdate()
     {
-        if (!playerRigidbody.IsAlive()) playerRigidbody = GetComponent<Rigidbody>();
-        if (!playerRigidbody.IsAlive() || !GravityEnabled) return;
+        if (!_playerRigidbody.IsAlive()) _playerRigidbody = GetComponent<Rigidbody>();
+        if (!_playerRigidbody.IsAlive() || !GravityEnabled) return;
         // This component owns the rigidbody's gravity; the engine's own would pull a second time.
-        playerRigidbody.UseGravity = false;
+        _playerRigidbody.UseGravity = false;
         if (Gravity == Vector3.Zero) return;
 
         // Along the pull, the speed stops growing at the terminal speed.
         var down = Vector3.Normalize(Gravity);
-        var velocity = playerRigidbody.Velocity;
+        var velocity = _playerRigidbody.Velocity;
         var falling = Vector3.Dot(velocity, down);
         var next = falling + Gravity.Length() * Time.FixedDeltaTime;
-        if (next <= MaxFallSpeed) playerRigidbody.AddForce(Gravity * playerRigidbody.Mass);
-        else if (falling < MaxFallSpeed) playerRigidbody.AddForce(down * (MaxFallSpeed - falling), ForceMode.VelocityChange);
+        if (next <= MaxFallSpeed) _playerRigidbody.AddForce(Gravity * _playerRigidbody.Mass);
+        else if (falling < MaxFallSpeed) _playerRigidbody.AddForce(down * (MaxFallSpeed - falling), ForceMode.VelocityChange);
     }
 }

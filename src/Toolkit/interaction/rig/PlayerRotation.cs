@@ -38,18 +38,18 @@ public class PlayerRotation : Component
     public static event AfterRotateHandler? OnAfterRotate;
 
     // In whole ticks, so "at most 0.1 s ago" holds at exactly 0.1 s; no snap has happened before the first.
-    private long lastSnapTurnTicks = long.MinValue / 2;
-    private float rotationAmount;
-    private float currentInput;
-    private float previousInput;
+    private long _lastSnapTurnTicks = long.MinValue / 2;
+    private float _rotationAmount;
+    private float _currentInput;
+    private float _previousInput;
 
     protected override void Update()
     {
         if (!AllowInput) return;
-        currentInput = GetAxisInput();
-        if (RotationType == TurnStyle.Smooth) DoSmoothRotation(currentInput);
-        else DoSnapRotation(currentInput);
-        previousInput = currentInput;
+        _currentInput = GetAxisInput();
+        if (RotationType == TurnStyle.Smooth) DoSmoothRotation(_currentInput);
+        else DoSnapRotation(_currentInput);
+        _previousInput = _currentInput;
     }
 
     /// <summary>The turn input: the greatest (signed) x of the axes, then of the action.</summary>
@@ -73,29 +73,40 @@ public class PlayerRotation : Component
 
     public virtual void DoSnapRotation(float input)
     {
-        rotationAmount = 0f;
-        if (input >= SnapThreshold && previousInput < SnapThreshold) rotationAmount = SnapRotationAmount;
-        else if (input <= -SnapThreshold && previousInput > -SnapThreshold) rotationAmount = -SnapRotationAmount;
-        if (rotationAmount == 0f) return;
+        _rotationAmount = 0f;
+        if (input >= SnapThreshold && _previousInput < SnapThreshold) _rotationAmount = SnapRotationAmount;
+        else if (input <= -SnapThreshold && _previousInput > -SnapThreshold) _rotationAmount = -SnapRotationAmount;
+        if (_rotationAmount == 0f) return;
 
         OnBeforeRotate?.Invoke();
-        TurnBy(rotationAmount);
-        lastSnapTurnTicks = Time.GameTicks;
+        TurnBy(_rotationAmount);
+        _lastSnapTurnTicks = Time.GameTicks;
         OnAfterRotate?.Invoke();
     }
 
     public virtual void DoSmoothRotation(float input)
     {
-        rotationAmount = input >= SmoothTurnMinInput || input <= -SmoothTurnMinInput ? SmoothTurnSpeed * input * Time.DeltaTime : 0f;
-        TurnBy(rotationAmount);
+        _rotationAmount = input >= SmoothTurnMinInput || input <= -SmoothTurnMinInput ? SmoothTurnSpeed * input * Time.DeltaTime : 0f;
+        TurnBy(_rotationAmount);
     }
 
     /// <summary>At most 0.1 s have passed since the last snap.</summary>
-    public virtual bool RecentlySnapTurned() => Time.GameTicks - lastSnapTurnTicks <= Time.SecondsToTicks(RecentSnapSeconds);
+    public virtual bool RecentlySnapTurned() => Time.GameTicks - _lastSnapTurnTicks <= Time.SecondsToTicks(RecentSnapSeconds);
 
     private void TurnBy(float degrees)
     {
         var e = Transform.EulerAngles;
         Transform.EulerAngles = new System.Numerics.Vector3(e.X, e.Y + degrees, e.Z);
     }
+}
+
+public delegate void AfterRotateHandler();
+
+public delegate void BeforeRotateHandler();
+
+/// <summary>How the player turns with the stick: in fixed snaps or smoothly while held.</summary>
+public enum TurnStyle
+{
+    Snap = 0,
+    Smooth = 1,
 }

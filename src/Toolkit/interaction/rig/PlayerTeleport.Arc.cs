@@ -7,24 +7,24 @@ namespace Varnix;
 
 public partial class PlayerTeleport
 {
-    private readonly TeleportArc arc = new();
-    private bool snappedToDestination;
+    private readonly TeleportArc _arc = new();
+    private bool _snappedToDestination;
 
     /// <summary>Steps taken by the last arc update.</summary>
-    public int PointCount => arc.PointCount;
+    public int PointCount => _arc.PointCount;
 
     /// <summary>The collider the last arc hit, if any.</summary>
-    public Collider? HitCollider => arc.HitCollider;
+    public Collider? HitCollider => _arc.HitCollider;
 
     /// <summary>The slope of the surface the last arc hit, in degrees.</summary>
-    public float HitAngle => arc.HitAngle;
+    public float HitAngle => _arc.HitAngle;
 
     /// <summary>Throws the arc from the aiming hand, places the marker where it lands and judges the spot.</summary>
     public virtual void UpdateTeleportArc()
     {
-        destinationValid = false;
-        snappedToDestination = false;
-        arc.Prepare(SegmentCount);
+        _destinationValid = false;
+        _snappedToDestination = false;
+        _arc.Prepare(SegmentCount);
 
         var origin = HandSide == ControllerHand.Left ? TeleportBeginTransform : TeleportBeginTransformAlt;
         if (origin.IsAlive() && SegmentCount >= 2)
@@ -32,25 +32,25 @@ public partial class PlayerTeleport
             // The engine's physics step is in game seconds and is not shortened by slow motion, so the arc keeps its
             // real-time length at any time scale.
             var launch = origin.Forward * SimulationVelocity * Time.FixedDeltaTime;
-            if (arc.Throw(origin.Position, launch, Transform.Up, SegmentCount, SegmentScale, CollisionLayers))
-                PlaceMarker(arc.LandingPoint, arc.LandingNormal);
+            if (_arc.Throw(origin.Position, launch, Transform.Up, SegmentCount, SegmentScale, CollisionLayers))
+                PlaceMarker(_arc.LandingPoint, _arc.LandingNormal);
         }
 
         // A pad takes the player whatever its slope, layer or room.
-        destinationValid = arc.HitCollider != null
-            && (snappedToDestination || (TeleportLanding.SurfaceAllows(arc.HitCollider, arc.HitAngle, MaxSlope) && IsDestinationValid()));
+        _destinationValid = _arc.HitCollider != null
+            && (_snappedToDestination || (TeleportLanding.SurfaceAllows(_arc.HitCollider, _arc.HitAngle, MaxSlope) && IsDestinationValid()));
 
-        if (TeleportLine.IsAlive()) arc.DrawOn(TeleportLine);
+        if (TeleportLine.IsAlive()) _arc.DrawOn(TeleportLine);
 
-        invalidFrameCount = destinationValid ? 0 : invalidFrameCount + 1;
+        _invalidFrameCount = _destinationValid ? 0 : _invalidFrameCount + 1;
     }
 
     private void PlaceMarker(Vector3 point, Vector3 normal)
     {
-        DestinationObject = arc.HitCollider!.GetComponent<TeleportDestination>();
+        DestinationObject = _arc.HitCollider!.GetComponent<TeleportDestination>();
         if (!TeleportMarker.IsAlive())
         {
-            if (DestinationObject.IsAlive()) snappedToDestination = true;
+            if (DestinationObject.IsAlive()) _snappedToDestination = true;
             return;
         }
         var marker = TeleportMarker.Transform;
@@ -58,7 +58,7 @@ public partial class PlayerTeleport
         marker.Rotation = Rot.FromToRotation(marker.Up, normal) * marker.Rotation;
         if (DestinationObject.IsAlive())
         {
-            snappedToDestination = true;
+            _snappedToDestination = true;
             marker.Position = DestinationObject.Transform.Position;
             marker.Rotation = DestinationObject.Transform.Rotation;
         }
@@ -70,11 +70,11 @@ public partial class PlayerTeleport
     /// </summary>
     public virtual bool IsDestinationValid()
     {
-        if (!characterController.IsAlive()) characterController = GetComponentInChildren<CharacterController>();
-        if (characterController.IsAlive() && TeleportDestination.IsAlive()
-            && !TeleportLanding.RoomFor(characterController, TeleportDestination.Position,
-                TeleportMarker.IsAlive() ? TeleportMarker.Transform : null, arc.HitCollider, CollisionLayers))
+        if (!_characterController.IsAlive()) _characterController = GetComponentInChildren<CharacterController>();
+        if (_characterController.IsAlive() && TeleportDestination.IsAlive()
+            && !TeleportLanding.RoomFor(_characterController, TeleportDestination.Position,
+                TeleportMarker.IsAlive() ? TeleportMarker.Transform : null, _arc.HitCollider, CollisionLayers))
             return false;
-        return arc.HitCollider != null && (ValidLayers & (1 << arc.HitCollider.SceneObject.Layer)) != 0;
+        return _arc.HitCollider != null && (ValidLayers & (1 << _arc.HitCollider.SceneObject.Layer)) != 0;
     }
 }

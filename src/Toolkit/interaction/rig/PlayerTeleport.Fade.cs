@@ -22,15 +22,15 @@ public partial class PlayerTeleport
     /// <summary>Uncovers the view and announces the landing; the pad landed on, if any, raises its own event.</summary>
     public virtual void AfterTeleport()
     {
-        if (FadeScreenOnTeleport && fader.IsAlive()) fader.DoFadeOut();
+        if (FadeScreenOnTeleport && _fader.IsAlive()) _fader.DoFadeOut();
         OnAfterTeleport?.Invoke();
-        if (landingPad.IsAlive()) landingPad.OnPlayerTeleported.Invoke();
+        if (_landingPad.IsAlive()) _landingPad.OnPlayerTeleported.Invoke();
     }
 
     private void FadeIn()
     {
-        if (!FadeScreenOnTeleport || !fader.IsAlive()) return;
-        fader.FadeInSpeed = TeleportFadeSpeed;
-        fader.DoFadeIn();
+        if (!FadeScreenOnTeleport || !_fader.IsAlive()) return;
+        _fader.FadeInSpeed = TeleportFadeSpeed;
+        _fader.DoFadeIn();
     }
 }

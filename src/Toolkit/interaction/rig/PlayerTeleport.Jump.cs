@@ -8,18 +8,18 @@ namespace Varnix;
 
 public partial class PlayerTeleport
 {
-    [DoNotCopy] private TeleportDestination? landingPad;
+    [DoNotCopy] private TeleportDestination? _landingPad;
 
     /// <summary>Starts the jump to the aimed spot (or pad) and hides the arc; a release while a jump is on its way only hides it.</summary>
     public virtual void TryTeleport()
     {
-        if (destinationValid && jump == null)
+        if (_destinationValid && _jump == null)
         {
             BeforeTeleportFade();
-            jump = StartJump(AimedJump());
+            _jump = StartJump(AimedJump());
         }
-        aimingTeleport = false;
-        destinationValid = false;
+        _aimingTeleport = false;
+        _destinationValid = false;
         HideTeleport();
     }
 
@@ -29,7 +29,7 @@ public partial class PlayerTeleport
         var destination = TeleportDestination.IsAlive() ? TeleportDestination.Position : Transform.Position;
         var rotation = TeleportMarker.IsAlive() ? TeleportMarker.Transform.Rotation : Transform.Rotation;
         var turn = AllowTeleportRotation;
-        var pad = arc.HitCollider.IsAlive() ? arc.HitCollider.GetComponent<TeleportDestination>() : null;
+        var pad = _arc.HitCollider.IsAlive() ? _arc.HitCollider.GetComponent<TeleportDestination>() : null;
         DestinationObject = pad;
         if (pad.IsAlive() && pad.DestinationTransform.IsAlive())
         {
@@ -46,7 +46,7 @@ public partial class PlayerTeleport
 
     /// <summary>Teleports the player's feet to <paramref name="position"/>, turning the player to <paramref name="rotation"/>'s yaw.</summary>
     public virtual void TeleportPlayer(Vector3 position, Quaternion rotation) =>
-        jump = StartJump(TeleportSequence(position, rotation, true, null));
+        _jump = StartJump(TeleportSequence(position, rotation, true, null));
 
     public virtual void TeleportPlayerToTransform(Transform destination) => TeleportPlayer(destination.Position, destination.Rotation);
 
@@ -54,30 +54,30 @@ public partial class PlayerTeleport
     // sent somewhere (by a volume the player walks into, or a gadget).
     private Routine StartJump(IEnumerator sequence)
     {
-        if (!playerController.IsAlive()) playerController = GetComponent<VarnixPlayerController>();
-        return playerController.IsAlive() && playerController.IsActiveAndEnabled
-            ? playerController.StartRoutine(sequence)
+        if (!_playerController.IsAlive()) _playerController = GetComponent<VarnixPlayerController>();
+        return _playerController.IsAlive() && _playerController.IsActiveAndEnabled
+            ? _playerController.StartRoutine(sequence)
             : StartRoutine(sequence);
     }
 
     // The pad is the one this jump was aimed at, so a later jump elsewhere does not raise its event.
     private IEnumerator TeleportSequence(Vector3 destination, Quaternion rotation, bool turn, TeleportDestination? pad)
     {
-        if (!initialized) InitializeTeleport();
+        if (!_initialized) InitializeTeleport();
         if (TeleportDelay > 0f) yield return new WaitForSeconds(TeleportDelay);
 
         BeforeTeleport();
         PlaceBody(destination, rotation, turn);
         StopMotion();
-        if (playerController.IsAlive()) playerController.LastTeleportTime = Time.GameTime;
+        if (_playerController.IsAlive()) _playerController.LastTeleportTime = Time.GameTime;
 
-        landingPad = pad;
+        _landingPad = pad;
         AfterTeleport();
-        landingPad = null;
+        _landingPad = null;
 
         yield return WaitForEndOfFrame.Instance;
-        if (characterController.IsAlive()) characterController.Enabled = true;
-        jump = null;
+        if (_characterController.IsAlive()) _characterController.Enabled = true;
+        _jump = null;
     }
 
     /// <summary>
@@ -86,11 +86,11 @@ public partial class PlayerTeleport
     /// </summary>
     private void PlaceBody(Vector3 destination, Quaternion rotation, bool turn)
     {
-        if (characterController.IsAlive())
+        if (_characterController.IsAlive())
         {
-            characterController.Enabled = false;
-            var body = characterController.Transform;
-            body.Position = destination + Vector3.UnitY * FeetToOrigin(characterController);
+            _characterController.Enabled = false;
+            var body = _characterController.Transform;
+            body.Position = destination + Vector3.UnitY * FeetToOrigin(_characterController);
             if (turn) body.Rotation = Yaw(rotation);
         }
         else
@@ -103,7 +103,7 @@ public partial class PlayerTeleport
     /// <summary>A movement or fall that was under way does not go on at the landing place.</summary>
     private void StopMotion()
     {
-        if (playerRigidbody.IsAlive()) playerRigidbody.Velocity = Vector3.Zero;
+        if (_playerRigidbody.IsAlive()) _playerRigidbody.Velocity = Vector3.Zero;
         var gravity = GetComponent<PlayerGravity>();
         if (gravity.IsAlive()) gravity.ResetFallVelocity();
     }

@@ -88,32 +88,32 @@ public partial class PlayerTeleport : Component
     public static event BeforeTeleportHandler? OnBeforeTeleport;
     public static event AfterTeleportHandler? OnAfterTeleport;
 
-    [DoNotCopy] private InputBridge? input;
-    [DoNotCopy] private VarnixPlayerController? playerController;
-    [DoNotCopy] private Rigidbody? playerRigidbody;
-    [DoNotCopy] private CharacterController? characterController;
-    [DoNotCopy] private Transform? cameraRig;
-    [DoNotCopy] private ScreenFader? fader;
-    private bool initialized;
-    private bool teleportEnabled = true;
-    private bool aimingTeleport;
-    private bool destinationValid;
-    private int invalidFrameCount;
-    private float lineStartWidth;
-    private readonly TeleportControls controls = new();
-    [DoNotCopy] private Routine? jump;
+    [DoNotCopy] private InputBridge? _input;
+    [DoNotCopy] private VarnixPlayerController? _playerController;
+    [DoNotCopy] private Rigidbody? _playerRigidbody;
+    [DoNotCopy] private CharacterController? _characterController;
+    [DoNotCopy] private Transform? _cameraRig;
+    [DoNotCopy] private ScreenFader? _fader;
+    private bool _initialized;
+    private bool _teleportEnabled = true;
+    private bool _aimingTeleport;
+    private bool _destinationValid;
+    private int _invalidFrameCount;
+    private float _lineStartWidth;
+    private readonly TeleportControls _controls = new();
+    [DoNotCopy] private Routine? _jump;
 
     /// <summary>The press test held in this frame.</summary>
-    public bool AimingTeleport => aimingTeleport;
+    public bool AimingTeleport => _aimingTeleport;
 
     /// <summary>The last arc update found a valid landing spot.</summary>
-    public bool DestinationValid => destinationValid;
+    public bool DestinationValid => _destinationValid;
 
     /// <summary>Consecutive arc updates without a valid spot.</summary>
-    public int InvalidFrameCount => invalidFrameCount;
+    public int InvalidFrameCount => _invalidFrameCount;
 
     /// <summary>A teleport sequence is on its way (between the release and the end of the jump's frame).</summary>
-    public bool Teleporting => jump != null;
+    public bool Teleporting => _jump != null;
 
     protected override void Start() => InitializeTeleport();
 
@@ -125,20 +125,20 @@ public partial class PlayerTeleport : Component
 
     public virtual void InitializeTeleport()
     {
-        input = InputBridge.Instance;
-        playerController = GetComponent<VarnixPlayerController>();
-        playerRigidbody = GetComponent<Rigidbody>();
-        characterController = GetComponentInChildren<CharacterController>();
-        cameraRig = playerController?.CameraRig;
-        fader = cameraRig.IsAlive() ? cameraRig.GetComponentInChildren<ScreenFader>() : null;
-        arc.Allocate(SegmentCount);
+        _input = InputBridge.Instance;
+        _playerController = GetComponent<VarnixPlayerController>();
+        _playerRigidbody = GetComponent<Rigidbody>();
+        _characterController = GetComponentInChildren<CharacterController>();
+        _cameraRig = _playerController?.CameraRig;
+        _fader = _cameraRig.IsAlive() ? _cameraRig.GetComponentInChildren<ScreenFader>() : null;
+        _arc.Allocate(SegmentCount);
 
         if (TeleportLine.IsAlive())
         {
             TeleportLine.Transform.SetParent(null);
             TeleportLine.Transform.Position = Vector3.Zero;
             TeleportLine.Transform.Rotation = Quaternion.Identity;
-            lineStartWidth = TeleportLine.StartWidth;
+            _lineStartWidth = TeleportLine.StartWidth;
         }
 
         if (CollisionLayers == 0)
@@ -147,42 +147,42 @@ public partial class PlayerTeleport : Component
             CollisionLayers = 1 << Layers.Default;
         }
 
-        if (ControlType == TeleportInputMode.ThumbstickRotate && input.IsHTCDevice)
+        if (ControlType == TeleportInputMode.ThumbstickRotate && _input.IsHTCDevice)
         {
             Log.Info("HTC Device detected, switching Teleport Mode to Thumbstick Down");
             ControlType = TeleportInputMode.ThumbstickDown;
         }
-        initialized = true;
+        _initialized = true;
     }
 
     protected override void LateUpdate()
     {
-        if (!initialized) return;
-        aimingTeleport = KeyDownForTeleport();
-        if (aimingTeleport) DoCheckTeleport();
+        if (!_initialized) return;
+        _aimingTeleport = KeyDownForTeleport();
+        if (_aimingTeleport) DoCheckTeleport();
         else if (KeyUpFromTeleport()) TryOrHideTeleport();
-        if (aimingTeleport) UpdateTeleportArc();
+        if (_aimingTeleport) UpdateTeleportArc();
     }
 
-    public virtual void EnableTeleportation() => teleportEnabled = true;
+    public virtual void EnableTeleportation() => _teleportEnabled = true;
 
     public virtual void DisableTeleportation()
     {
-        teleportEnabled = false;
-        aimingTeleport = false;
-        destinationValid = false;
+        _teleportEnabled = false;
+        _aimingTeleport = false;
+        _destinationValid = false;
         HideTeleport();
     }
 
     public virtual void TryOrHideTeleport()
     {
-        if (destinationValid) TryTeleport();
+        if (_destinationValid) TryTeleport();
         else HideTeleport();
     }
 
-    public virtual bool KeyDownForTeleport() => teleportEnabled && controls.Pressed(input!, ControlType, HandSide, InitiateTeleportAction);
+    public virtual bool KeyDownForTeleport() => _teleportEnabled && _controls.Pressed(_input!, ControlType, HandSide, InitiateTeleportAction);
 
-    public virtual bool KeyUpFromTeleport() => controls.Released(input!, ControlType, HandSide);
+    public virtual bool KeyUpFromTeleport() => _controls.Released(_input!, ControlType, HandSide);
 
     /// <summary>The aiming display: the arc's colour and the marker, from the previous arc update.</summary>
     public virtual void DoCheckTeleport()
@@ -191,23 +191,23 @@ public partial class PlayerTeleport : Component
         {
             TeleportLine.Enabled = true;
             // One or two bad frames do not flash the arc red.
-            var colour = destinationValid || invalidFrameCount <= 2 ? ValidTeleport : InvalidTeleport;
+            var colour = _destinationValid || _invalidFrameCount <= 2 ? ValidTeleport : InvalidTeleport;
             TeleportLine.StartColor = colour.WithAlpha(1f);
             TeleportLine.EndColor = colour.WithAlpha(0f);
-            TeleportLine.StartWidth = lineStartWidth;
+            TeleportLine.StartWidth = _lineStartWidth;
         }
-        if (playerController.IsAlive()) playerController.LastTeleportTime = Time.GameTime;
+        if (_playerController.IsAlive()) _playerController.LastTeleportTime = Time.GameTime;
         UpdateMarker();
     }
 
     public virtual void UpdateMarker()
     {
-        if (destinationValid)
+        if (_destinationValid)
         {
             RotateMarkerByStick();
-            if (playerController.IsAlive()) playerController.LastTeleportTime = Time.GameTime;
+            if (_playerController.IsAlive()) _playerController.LastTeleportTime = Time.GameTime;
         }
-        if (TeleportMarker.IsAlive() && TeleportMarker.ActiveSelf != destinationValid) TeleportMarker.SetActive(destinationValid);
+        if (TeleportMarker.IsAlive() && TeleportMarker.ActiveSelf != _destinationValid) TeleportMarker.SetActive(_destinationValid);
     }
 
     public virtual void RotateMarkerByStick()
@@ -215,8 +215,8 @@ public partial class PlayerTeleport : Component
         ShowDirectionIndicator(AllowTeleportRotation);
         if (!AllowTeleportRotation || !TeleportMarker.IsAlive()) return;
 
-        var stick = TeleportControls.Stick(input!, HandSide);
-        var basis = characterController.IsAlive() ? characterController.Transform : Transform;
+        var stick = TeleportControls.Stick(_input!, HandSide);
+        var basis = _characterController.IsAlive() ? _characterController.Transform : Transform;
         TeleportMarkerTurn.Face(TeleportMarker.Transform, basis.TransformDirection(new Vector3(stick.X, 0f, stick.Y)));
 
         if (ForceStraightArrow) TeleportMarker.Transform.Rotation = Transform.Rotation;
@@ -233,3 +233,9 @@ public partial class PlayerTeleport : Component
         if (TeleportMarker.IsAlive() && TeleportMarker.ActiveSelf) TeleportMarker.SetActive(false);
     }
 }
+
+public delegate void AfterTeleportHandler();
+
+public delegate void BeforeTeleportFadeHandler();
+
+public delegate void BeforeTeleportHandler();

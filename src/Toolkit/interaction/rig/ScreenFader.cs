@@ -26,23 +26,23 @@ public class ScreenFader : Component
     /// <summary>Seconds the view stays covered after a scene load.</summary>
     public float SceneFadeInDelay = 1f;
 
-    [DoNotCopy] private SceneObject? fadeObject;
-    [DoNotCopy] private RectTransform? fadeRect;
-    [DoNotCopy] private Canvas? fadeCanvas;
-    [DoNotCopy] private CanvasGroup? fadeGroup;
-    [DoNotCopy] private Image? fadeImage;
-    [DoNotCopy] private Routine? activeFade;
-    [DoNotCopy] private bool coversScreen;
-    private readonly string faderName = OverlayName;
+    [DoNotCopy] private SceneObject? _fadeObject;
+    [DoNotCopy] private RectTransform? _fadeRect;
+    [DoNotCopy] private Canvas? _fadeCanvas;
+    [DoNotCopy] private CanvasGroup? _fadeGroup;
+    [DoNotCopy] private Image? _fadeImage;
+    [DoNotCopy] private Routine? _activeFade;
+    [DoNotCopy] private bool _coversScreen;
+    private readonly string _faderName = OverlayName;
 
     /// <summary>The overlay object built under the main camera, if any.</summary>
-    public SceneObject? FadeObject => fadeObject;
+    public SceneObject? FadeObject => _fadeObject;
 
     /// <summary>The overlay's alpha now; 0 without an overlay.</summary>
-    public float CurrentAlpha => fadeGroup.IsAlive() ? fadeGroup.Alpha : 0f;
+    public float CurrentAlpha => _fadeGroup.IsAlive() ? _fadeGroup.Alpha : 0f;
 
     /// <summary>True while a requested fade is still on its way.</summary>
-    public bool IsFading => activeFade != null;
+    public bool IsFading => _activeFade != null;
 
     protected override void Awake() => BuildFadeCanvas();
 
@@ -53,25 +53,25 @@ public class ScreenFader : Component
     protected override void OnDestroy()
     {
         // A fader that goes away must not leave the screen covered.
-        if (coversScreen) ScreenOverlay.FadeColor = Color.Clear;
+        if (_coversScreen) ScreenOverlay.FadeColor = Color.Clear;
     }
 
     public virtual void ApplyFadeAlpha(float alpha)
     {
-        if (!fadeGroup.IsAlive()) return;
-        if (!fadeObject!.ActiveSelf) fadeObject.SetActive(true);
-        fadeGroup.Alpha = alpha;
+        if (!_fadeGroup.IsAlive()) return;
+        if (!_fadeObject!.ActiveSelf) _fadeObject.SetActive(true);
+        _fadeGroup.Alpha = alpha;
         ScreenOverlay.FadeColor = FadeColor.WithAlpha(FadeColor.A * alpha);
-        coversScreen = alpha > 0f;
-        if (alpha == 0f) fadeObject.SetActive(false);
+        _coversScreen = alpha > 0f;
+        if (alpha == 0f) _fadeObject.SetActive(false);
     }
 
     public virtual void BuildFadeCanvas()
     {
-        if (fadeObject.IsAlive()) return;
+        if (_fadeObject.IsAlive()) return;
 
         var existing = GetComponentInChildren<Canvas>();
-        if (existing != null && existing.SceneObject.Name == faderName)
+        if (existing != null && existing.SceneObject.Name == _faderName)
         {
             // An overlay built here before belongs to another fader on this object: only this second fader goes.
             Destroy(this);
@@ -81,30 +81,30 @@ public class ScreenFader : Component
         var camera = Camera.Main;
         if (camera == null) return;
 
-        fadeObject = new SceneObject(faderName);
-        fadeObject.Transform.SetParent(camera.Transform, false);
-        fadeObject.Transform.LocalPosition = new Vector3(0f, 0f, 0.03f);
-        fadeObject.Transform.LocalRotation = Quaternion.Identity;
+        _fadeObject = new SceneObject(_faderName);
+        _fadeObject.Transform.SetParent(camera.Transform, false);
+        _fadeObject.Transform.LocalPosition = new Vector3(0f, 0f, 0.03f);
+        _fadeObject.Transform.LocalRotation = Quaternion.Identity;
 
-        fadeRect = fadeObject.AddComponent<RectTransform>();
-        fadeCanvas = fadeObject.AddComponent<Canvas>();
-        fadeCanvas.RenderMode = RenderMode.WorldSpace;
-        fadeCanvas.SortingOrder = 100;
-        fadeGroup = fadeObject.AddComponent<CanvasGroup>();
-        fadeGroup.Interactable = false;
-        fadeImage = fadeObject.AddComponent<Image>();
-        fadeImage.Color = FadeColor;
-        fadeImage.RaycastTarget = false;
+        _fadeRect = _fadeObject.AddComponent<RectTransform>();
+        _fadeCanvas = _fadeObject.AddComponent<Canvas>();
+        _fadeCanvas.RenderMode = RenderMode.WorldSpace;
+        _fadeCanvas.SortingOrder = 100;
+        _fadeGroup = _fadeObject.AddComponent<CanvasGroup>();
+        _fadeGroup.Interactable = false;
+        _fadeImage = _fadeObject.AddComponent<Image>();
+        _fadeImage.Color = FadeColor;
+        _fadeImage.RaycastTarget = false;
 
-        fadeRect.AnchorMin = new Vector2(1f, 0f);
-        fadeRect.AnchorMax = new Vector2(0f, 1f);
-        fadeRect.Pivot = new Vector2(0.5f, 0.5f);
-        fadeRect.SizeDelta = new Vector2(0.2f, 0.2f);
-        fadeObject.Transform.LocalScale = new Vector3(2f, 2f, 0f);
+        _fadeRect.AnchorMin = new Vector2(1f, 0f);
+        _fadeRect.AnchorMax = new Vector2(0f, 1f);
+        _fadeRect.Pivot = new Vector2(0.5f, 0.5f);
+        _fadeRect.SizeDelta = new Vector2(0.2f, 0.2f);
+        _fadeObject.Transform.LocalScale = new Vector3(2f, 2f, 0f);
 
         // The group starts at alpha 1: the view is covered until the first fade or scene load says otherwise.
         ScreenOverlay.FadeColor = FadeColor;
-        coversScreen = FadeColor.A > 0f;
+        _coversScreen = FadeColor.A > 0f;
     }
 
     public virtual void DoFadeOut() => StartFade(0f);
@@ -116,10 +116,10 @@ public class ScreenFader : Component
 
     private void StartFade(float alphaTo)
     {
-        if (activeFade != null) StopRoutine(activeFade);
-        activeFade = null;
-        if (!fadeGroup.IsAlive() || !IsActiveAndEnabled) return;
-        activeFade = StartRoutine(Fade(fadeGroup.Alpha, alphaTo));
+        if (_activeFade != null) StopRoutine(_activeFade);
+        _activeFade = null;
+        if (!_fadeGroup.IsAlive() || !IsActiveAndEnabled) return;
+        _activeFade = StartRoutine(Fade(_fadeGroup.Alpha, alphaTo));
     }
 
     private IEnumerator Fade(float alphaFrom, float alphaTo)
@@ -140,12 +140,12 @@ public class ScreenFader : Component
         }
         yield return WaitForEndOfFrame.Instance;
         ApplyFadeAlpha(alphaTo);
-        activeFade = null;
+        _activeFade = null;
     }
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (!FadeOnSceneLoaded || !fadeGroup.IsAlive() || !IsActiveAndEnabled) return;
+        if (!FadeOnSceneLoaded || !_fadeGroup.IsAlive() || !IsActiveAndEnabled) return;
         ApplyFadeAlpha(FadeColor.A);
         StartRoutine(FadeOutAfterSceneDelay());
     }

@@ -38,11 +38,11 @@ public partial class SmoothLocomotion
 
     public virtual void SetupRigidbodyPlayer()
     {
-        playerRigidbody = SceneObject.AddComponent<Rigidbody>();
-        playerRigidbody.Mass = 50f;
-        playerRigidbody.Drag = 1f;
-        playerRigidbody.AngularDrag = 0.05f;
-        playerRigidbody.Constraints = RigidbodyConstraints.FreezeRotation;
+        _playerRigidbody = SceneObject.AddComponent<Rigidbody>();
+        _playerRigidbody.Mass = 50f;
+        _playerRigidbody.Drag = 1f;
+        _playerRigidbody.AngularDrag = 0.05f;
+        _playerRigidbody.Constraints = RigidbodyConstraints.FreezeRotation;
 
         var controller = GetComponent<CharacterController>();
         if (controller.IsAlive()) Destroy(controller);
@@ -53,59 +53,59 @@ public partial class SmoothLocomotion
         capsule.Radius = 0.1f;
         capsule.Center = new Vector3(0f, 0.785f, 0f);
         capsule.Height = 1.25f;
-        playerSphere = SceneObject.AddComponent<SphereCollider>();
-        playerSphere.Center = new Vector3(0f, 0.079f, 0f);
-        playerSphere.Radius = 0.08f;
-        setupDone = true;
+        _playerSphere = SceneObject.AddComponent<SphereCollider>();
+        _playerSphere.Center = new Vector3(0f, 0.079f, 0f);
+        _playerSphere.Radius = 0.08f;
+        _setupDone = true;
     }
 
     public virtual void DoRigidBodyJump()
     {
-        if (!playerRigidbody.IsAlive() || Time.GameTime - lastJumpTime <= JumpCooldown) return;
+        if (!_playerRigidbody.IsAlive() || Time.GameTime - _lastJumpTime <= JumpCooldown) return;
         // Only the vertical speed changes: adding the current horizontal velocity once more would double it.
-        playerRigidbody.AddForce(new Vector3(0f, JumpForce, 0f), ForceMode.VelocityChange);
-        lastJumpTime = Time.GameTime;
+        _playerRigidbody.AddForce(new Vector3(0f, JumpForce, 0f), ForceMode.VelocityChange);
+        _lastJumpTime = Time.GameTime;
     }
 
     /// <summary>The rigidbody move of one physics step.</summary>
     public virtual void MoveRigidCharacter()
     {
-        if (!playerRigidbody.IsAlive()) return;
-        var direction = Axes.TransformDirection(moveDirection);
-        var v = playerRigidbody.Velocity;
-        var recentJump = Time.GameTime - lastJumpTime < RecentJumpTime;
+        if (!_playerRigidbody.IsAlive()) return;
+        var direction = Axes.TransformDirection(_moveDirection);
+        var v = _playerRigidbody.Velocity;
+        var recentJump = Time.GameTime - _lastJumpTime < RecentJumpTime;
 
         if (!IsGrounded())
         {
-            playerRigidbody.Drag = AirDrag;
+            _playerRigidbody.Drag = AirDrag;
             if (!recentJump && AirControl)
-                playerRigidbody.AddForce(new Vector3(direction.X * MovementForce * AirControlSpeed, 0f,
+                _playerRigidbody.AddForce(new Vector3(direction.X * MovementForce * AirControlSpeed, 0f,
                     direction.Z * MovementForce * AirControlSpeed), ForceMode.Acceleration);
         }
         else if (!recentJump)
         {
             if (direction.Length() <= 0.001f)
             {
-                if (playerSphere.IsAlive()) playerSphere.SharedMaterial = FrictionMaterial;
-                playerRigidbody.Drag = StaticDrag;
+                if (_playerSphere.IsAlive()) _playerSphere.SharedMaterial = FrictionMaterial;
+                _playerRigidbody.Drag = StaticDrag;
             }
             else
             {
-                if (playerSphere.IsAlive()) playerSphere.SharedMaterial = MovementMaterial;
-                playerRigidbody.Drag = MovementDrag;
+                if (_playerSphere.IsAlive()) _playerSphere.SharedMaterial = MovementMaterial;
+                _playerRigidbody.Drag = MovementDrag;
                 var target = direction * MovementForce;
                 // The stick's push is the share of the top speed, as it is of the walking speed for the other body.
                 var walk = new Vector2(target.X, target.Z);
-                var limit = MaxHorizontalVelocity * stickPush;
+                var limit = MaxHorizontalVelocity * _stickPush;
                 if (walk.Length() > limit) walk = Vector2.Normalize(walk) * limit;
-                playerRigidbody.AddForce(new Vector3(
+                _playerRigidbody.AddForce(new Vector3(
                     Math.Clamp(walk.X - v.X, -MaxVelocityStep, MaxVelocityStep),
                     target.Y - v.Y,
                     Math.Clamp(walk.Y - v.Z, -MaxVelocityStep, MaxVelocityStep)), ForceMode.VelocityChange);
             }
         }
 
-        v = playerRigidbody.Velocity;
+        v = _playerRigidbody.Velocity;
         var limited = v;
         var horizontal = new Vector2(v.X, v.Z);
         if (horizontal.Length() > MaxHorizontalVelocity)
@@ -114,6 +114,6 @@ public partial class SmoothLocomotion
             limited = new Vector3(horizontal.X, v.Y, horizontal.Y);
         }
         if (MathF.Abs(v.Y) > MaxVerticalVelocity) limited.Y = Math.Sign(v.Y) * MaxVerticalVelocity;
-        if (limited != v) playerRigidbody.Velocity = limited;
+        if (limited != v) _playerRigidbody.Velocity = limited;
     }
 }

@@ -90,18 +90,18 @@ public partial class SmoothLocomotion : Component
 
     private const float ZeroMotionSquared = 1e-10f;
 
-    [DoNotCopy] private VarnixPlayerController? playerController;
-    [DoNotCopy] private CharacterController? characterController;
-    [DoNotCopy] private Rigidbody? playerRigidbody;
-    [DoNotCopy] private SphereCollider? playerSphere;
-    private Vector3 moveDirection;
-    private float stickPush;
-    private float verticalSpeed;
-    private bool setupDone;
-    private float lastJumpTime = float.NegativeInfinity;
+    [DoNotCopy] private VarnixPlayerController? _playerController;
+    [DoNotCopy] private CharacterController? _characterController;
+    [DoNotCopy] private Rigidbody? _playerRigidbody;
+    [DoNotCopy] private SphereCollider? _playerSphere;
+    private Vector3 _moveDirection;
+    private float _stickPush;
+    private float _verticalSpeed;
+    private bool _setupDone;
+    private float _lastJumpTime = float.NegativeInfinity;
 
     /// <summary>This frame's input after speeds, in the forward direction's local axes.</summary>
-    public Vector3 MoveDirection => moveDirection;
+    public Vector3 MoveDirection => _moveDirection;
 
     protected override void Update()
     {
@@ -112,63 +112,63 @@ public partial class SmoothLocomotion : Component
 
     public virtual void CheckControllerReferences()
     {
-        if (!playerController.IsAlive()) playerController = GetComponentInParent<VarnixPlayerController>();
-        if (setupDone) return;
-        if (ControllerType == PlayerBodyType.CharacterController && !characterController.IsAlive())
+        if (!_playerController.IsAlive()) _playerController = GetComponentInParent<VarnixPlayerController>();
+        if (_setupDone) return;
+        if (ControllerType == PlayerBodyType.CharacterController && !_characterController.IsAlive())
         {
             SetupCharacterController();
         }
-        else if (ControllerType == PlayerBodyType.Rigidbody && !playerRigidbody.IsAlive())
+        else if (ControllerType == PlayerBodyType.Rigidbody && !_playerRigidbody.IsAlive())
         {
-            playerRigidbody = GetComponent<Rigidbody>();
-            playerSphere = GetComponent<SphereCollider>();
-            if (!playerRigidbody.IsAlive()) SetupRigidbodyPlayer();
+            _playerRigidbody = GetComponent<Rigidbody>();
+            _playerSphere = GetComponent<SphereCollider>();
+            if (!_playerRigidbody.IsAlive()) SetupRigidbodyPlayer();
         }
     }
 
     public virtual void SetupCharacterController()
     {
-        playerRigidbody = GetComponent<Rigidbody>();
+        _playerRigidbody = GetComponent<Rigidbody>();
         var controller = GetComponent<VarnixPlayerController>();
         if (controller.IsAlive()) controller.DistanceFromGroundOffset = 0f;
-        characterController = GetComponent<CharacterController>();
-        if (!characterController.IsAlive())
+        _characterController = GetComponent<CharacterController>();
+        if (!_characterController.IsAlive())
         {
-            characterController = SceneObject.AddComponent<CharacterController>();
-            characterController.SkinWidth = 0.001f;
-            characterController.Center = new Vector3(0f, -0.25f, 0f);
-            characterController.Radius = 0.1f;
-            characterController.Height = 1.5f;
+            _characterController = SceneObject.AddComponent<CharacterController>();
+            _characterController.SkinWidth = 0.001f;
+            _characterController.Center = new Vector3(0f, -0.25f, 0f);
+            _characterController.Radius = 0.1f;
+            _characterController.Height = 1.5f;
         }
-        setupDone = true;
+        _setupDone = true;
     }
 
     public virtual void UpdateInputs()
     {
-        moveDirection = Vector3.Zero;
-        stickPush = 0f;
+        _moveDirection = Vector3.Zero;
+        _stickPush = 0f;
         if (!AllowInput) return;
 
         var axis = GetMovementAxis();
-        stickPush = MathF.Min(axis.Length(), 1f);
-        if (IsGrounded()) moveDirection = new Vector3(axis.X, 0f, axis.Y);
-        else if (AirControl) moveDirection = new Vector3(axis.X, 0f, axis.Y) * AirControlSpeed;
+        _stickPush = MathF.Min(axis.Length(), 1f);
+        if (IsGrounded()) _moveDirection = new Vector3(axis.X, 0f, axis.Y);
+        else if (AirControl) _moveDirection = new Vector3(axis.X, 0f, axis.Y) * AirControlSpeed;
 
         if (CheckJump())
         {
             if (ControllerType == PlayerBodyType.Rigidbody) DoRigidBodyJump();
-            else moveDirection.Y += JumpForce;
+            else _moveDirection.Y += JumpForce;
         }
 
         if (CheckSprint())
         {
-            moveDirection.X *= StrafeSprintSpeed;
-            moveDirection.Z *= SprintSpeed;
+            _moveDirection.X *= StrafeSprintSpeed;
+            _moveDirection.Z *= SprintSpeed;
         }
         else
         {
-            moveDirection.X *= StrafeSpeed;
-            moveDirection.Z *= MovementSpeed;
+            _moveDirection.X *= StrafeSpeed;
+            _moveDirection.Z *= MovementSpeed;
         }
     }
 
@@ -189,7 +189,7 @@ public partial class SmoothLocomotion : Component
         return candidate != Vector2.Zero && candidate.Length() > current.Length() ? candidate : current;
     }
 
-    public virtual bool IsGrounded() => (playerController.IsAlive() && playerController.IsGrounded()) || GroundContacts > 0;
+    public virtual bool IsGrounded() => (_playerController.IsAlive() && _playerController.IsGrounded()) || GroundContacts > 0;
 
     public virtual bool CheckJump()
     {
@@ -212,14 +212,14 @@ public partial class SmoothLocomotion : Component
     public virtual void MoveCharacter()
     {
         if (!UpdateMovement) return;
-        var direction = Axes.TransformDirection(moveDirection);
+        var direction = Axes.TransformDirection(_moveDirection);
 
-        if (playerController.IsAlive() && playerController.IsGrounded())
-            verticalSpeed = CheckJump() ? JumpForce : 0f;
+        if (_playerController.IsAlive() && _playerController.IsGrounded())
+            _verticalSpeed = CheckJump() ? JumpForce : 0f;
 
-        if (playerController.IsAlive()) playerController.LastPlayerMoveTime = Time.GameTime;
+        if (_playerController.IsAlive()) _playerController.LastPlayerMoveTime = Time.GameTime;
 
-        var motion = new Vector3(direction.X, verticalSpeed, direction.Z);
+        var motion = new Vector3(direction.X, _verticalSpeed, direction.Z);
         if (motion.LengthSquared() < ZeroMotionSquared) return;
         MoveCharacter(motion * Time.DeltaTime);
     }
@@ -233,8 +233,8 @@ public partial class SmoothLocomotion : Component
 
         var announced = Magnitude > 0f;
         if (announced) OnBeforeMove?.Invoke();
-        if (ControllerType == PlayerBodyType.CharacterController && characterController.IsAlive() && characterController.Enabled)
-            characterController.Move(motion);
+        if (ControllerType == PlayerBodyType.CharacterController && _characterController.IsAlive() && _characterController.Enabled)
+            _characterController.Move(motion);
         if (announced) OnAfterMove?.Invoke();
     }
 
@@ -244,3 +244,5 @@ public partial class SmoothLocomotion : Component
 
     private Transform Axes => ForwardDirection.IsAlive() ? ForwardDirection : Transform;
 }
+
+public delegate void AfterMoveHandler();

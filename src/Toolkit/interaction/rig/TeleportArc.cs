@@ -12,10 +12,10 @@ namespace Varnix;
 /// </summary>
 internal sealed class TeleportArc
 {
-    private Vector3[] points = Array.Empty<Vector3>();
-    private Vector3 velocity;
-    private float stepTime;
-    private RaycastHit hit;
+    private Vector3[] _points = Array.Empty<Vector3>();
+    private Vector3 _velocity;
+    private float _stepTime;
+    private RaycastHit _hit;
 
     /// <summary>Steps taken by the last throw.</summary>
     public int PointCount { get; private set; }
@@ -27,16 +27,16 @@ internal sealed class TeleportArc
     public float HitAngle { get; private set; }
 
     /// <summary>Where the last throw came down on <see cref="HitCollider"/>.</summary>
-    public Vector3 LandingPoint => points[PointCount];
+    public Vector3 LandingPoint => _points[PointCount];
 
-    public Vector3 LandingNormal => hit.Normal;
+    public Vector3 LandingNormal => _hit.Normal;
 
-    public void Allocate(int segmentCount) => points = new Vector3[Math.Max(segmentCount, 0)];
+    public void Allocate(int segmentCount) => _points = new Vector3[Math.Max(segmentCount, 0)];
 
     /// <summary>Sizes the buffer for <paramref name="segmentCount"/> points and forgets the last throw.</summary>
     public void Prepare(int segmentCount)
     {
-        if (points.Length != segmentCount) Allocate(segmentCount);
+        if (_points.Length != segmentCount) Allocate(segmentCount);
         HitCollider = null;
         PointCount = 0;
     }
@@ -47,10 +47,10 @@ internal sealed class TeleportArc
     /// </summary>
     public bool Throw(Vector3 origin, Vector3 launch, Vector3 up, int segmentCount, float segmentScale, int layers)
     {
-        points[0] = origin;
-        velocity = launch;
+        _points[0] = origin;
+        _velocity = launch;
         // A launch without speed would cast rays with no direction.
-        if (velocity.LengthSquared() > 0f) Cast(up, segmentCount, segmentScale, layers);
+        if (_velocity.LengthSquared() > 0f) Cast(up, segmentCount, segmentScale, layers);
         return HitCollider != null;
     }
 
@@ -59,19 +59,19 @@ internal sealed class TeleportArc
         for (var i = 0; ; i++)
         {
             PointCount++;
-            var speed = velocity.Length();
-            stepTime = speed > 0f ? segmentScale / speed : 0f;
-            velocity += Physics.Gravity * stepTime;
+            var speed = _velocity.Length();
+            _stepTime = speed > 0f ? segmentScale / speed : 0f;
+            _velocity += Physics.Gravity * _stepTime;
 
-            if (Physics.Raycast(points[i], velocity, out hit, segmentScale, layers))
+            if (Physics.Raycast(_points[i], _velocity, out _hit, segmentScale, layers))
             {
-                HitCollider = hit.Collider;
-                points[i + 1] = points[i] + Vector3.Normalize(velocity) * hit.Distance;
-                HitAngle = Vec.Angle(up, hit.Normal);
+                HitCollider = _hit.Collider;
+                _points[i + 1] = _points[i] + Vector3.Normalize(_velocity) * _hit.Distance;
+                HitAngle = Vec.Angle(up, _hit.Normal);
                 return;
             }
 
-            points[i + 1] = points[i] + velocity * stepTime;
+            _points[i + 1] = _points[i] + _velocity * _stepTime;
             if (i + 2 >= segmentCount) return;
         }
     }
@@ -80,6 +80,6 @@ internal sealed class TeleportArc
     public void DrawOn(LineRenderer line)
     {
         line.PositionCount = PointCount;
-        for (var i = 0; i < PointCount; i++) line.SetPosition(i, points[i]);
+        for (var i = 0; i < PointCount; i++) line.SetPosition(i, _points[i]);
     }
 }

@@ -12,7 +12,7 @@ internal sealed class TeleportControls
     private const float EngageThreshold = 0.75f;
     private const float HoldThreshold = 0.25f;
 
-    private bool stickEngaged;
+    private bool _stickEngaged;
 
     /// <summary>The value last read from the extra aiming action.</summary>
     public Vector2 ActionAxis { get; private set; }
@@ -45,7 +45,7 @@ internal sealed class TeleportControls
                 return hand == ControllerHand.Left ? !input.LeftThumbstick : !input.RightThumbstick;
             case TeleportInputMode.ThumbstickRotate:
                 if (OutsideCentre(Stick(input, hand))) return false;
-                stickEngaged = false;
+                _stickEngaged = false;
                 return true;
             default:
                 return true;
@@ -60,10 +60,10 @@ internal sealed class TeleportControls
     {
         if (MathF.Abs(v.X) >= EngageThreshold || MathF.Abs(v.Y) >= EngageThreshold)
         {
-            stickEngaged = true;
+            _stickEngaged = true;
             return true;
         }
-        return stickEngaged && OutsideCentre(v);
+        return _stickEngaged && OutsideCentre(v);
     }
 
     private static bool OutsideCentre(Vector2 v) => MathF.Abs(v.X) > HoldThreshold || MathF.Abs(v.Y) > HoldThreshold;

@@ -43,6 +43,7 @@ public class VarnixPlayerController : Component
     public float MinimumCapsuleHeight = 0.4f;
     public float MaximumCapsuleHeight = 3f;
 
+    // Kept: named by the component's settings; written, but nothing reads it yet.
     /// <summary>Game time of the last teleport, written by the teleport component.</summary>
     public float LastTeleportTime;
 
@@ -59,6 +60,7 @@ public class VarnixPlayerController : Component
     public float MinElevation = -6000f;
     public float MaxElevation = 6000f;
 
+    // Kept: named by the component's settings; written, but nothing reads it yet.
     /// <summary>Game time of the last stick move, written by smooth locomotion.</summary>
     public float LastPlayerMoveTime;
 
@@ -68,45 +70,45 @@ public class VarnixPlayerController : Component
     /// <summary>Radius used to place the rigidbody capsule above its foot sphere.</summary>
     public float SphereColliderRadius = 0.08f;
 
-    [DoNotCopy] private CharacterController? characterController;
-    [DoNotCopy] private Rigidbody? playerRigidbody;
-    [DoNotCopy] private CapsuleCollider? playerCapsule;
-    [DoNotCopy] private SmoothLocomotion? smoothLocomotion;
-    [DoNotCopy] private PlayerClimbing? playerClimbing;
-    private Vector3 startPosition;
-    private bool isClimbing;
-    private bool wasClimbing;
-    private Vector3 lastRigidbodyMovePosition;
+    [DoNotCopy] private CharacterController? _characterController;
+    [DoNotCopy] private Rigidbody? _playerRigidbody;
+    [DoNotCopy] private CapsuleCollider? _playerCapsule;
+    [DoNotCopy] private SmoothLocomotion? _smoothLocomotion;
+    [DoNotCopy] private PlayerClimbing? _playerClimbing;
+    private Vector3 _startPosition;
+    private bool _isClimbing;
+    private bool _wasClimbing;
+    private Vector3 _lastRigidbodyMovePosition;
 
     /// <summary>The character controller found at start (the first on this object or below it).</summary>
-    public CharacterController? CharacterController => characterController;
+    public CharacterController? CharacterController => _characterController;
 
     protected override void Start()
     {
-        characterController = GetComponentInChildren<CharacterController>();
-        playerRigidbody = GetComponent<Rigidbody>();
-        playerCapsule = GetComponent<CapsuleCollider>();
-        smoothLocomotion = GetComponentInChildren<SmoothLocomotion>();
-        playerClimbing = GetComponentInChildren<PlayerClimbing>();
+        _characterController = GetComponentInChildren<CharacterController>();
+        _playerRigidbody = GetComponent<Rigidbody>();
+        _playerCapsule = GetComponent<CapsuleCollider>();
+        _smoothLocomotion = GetComponentInChildren<SmoothLocomotion>();
+        _playerClimbing = GetComponentInChildren<PlayerClimbing>();
 
-        if (characterController.IsAlive()) startPosition = characterController.Transform.Position;
-        else if (playerRigidbody.IsAlive()) startPosition = playerRigidbody.Position;
-        else startPosition = Transform.Position;
+        if (_characterController.IsAlive()) _startPosition = _characterController.Transform.Position;
+        else if (_playerRigidbody.IsAlive()) _startPosition = _playerRigidbody.Position;
+        else _startPosition = Transform.Position;
     }
 
     protected override void Update()
     {
-        isClimbing = playerClimbing.IsAlive() && playerClimbing.GrippingAtLeastOneClimbable();
-        if (isClimbing != wasClimbing) OnClimbingChange();
-        wasClimbing = isClimbing;
+        _isClimbing = _playerClimbing.IsAlive() && _playerClimbing.GrippingAtLeastOneClimbable();
+        if (_isClimbing != _wasClimbing) OnClimbingChange();
+        _wasClimbing = _isClimbing;
 
         if (ResizeCharacterHeightWithCamera) UpdateCharacterHeight();
         UpdateCameraRigPosition();
 
-        if (isClimbing && playerClimbing.IsAlive())
+        if (_isClimbing && _playerClimbing.IsAlive())
         {
-            if (characterController.IsAlive()) characterController.Height = playerClimbing.ClimbingCapsuleHeight;
-            if (playerRigidbody.IsAlive() && playerCapsule.IsAlive()) playerCapsule.Height = playerClimbing.ClimbingCapsuleHeight;
+            if (_characterController.IsAlive()) _characterController.Height = _playerClimbing.ClimbingCapsuleHeight;
+            if (_playerRigidbody.IsAlive() && _playerCapsule.IsAlive()) _playerCapsule.Height = _playerClimbing.ClimbingCapsuleHeight;
         }
 
         UpdateCameraHeight();
@@ -129,8 +131,8 @@ public class VarnixPlayerController : Component
     {
         if (!CameraRig.IsAlive()) return;
         var y = CharacterControllerYOffset;
-        if (characterController.IsAlive()) y += characterController.Center.Y - characterController.Height / 2f;
-        else if (playerRigidbody.IsAlive() && playerCapsule.IsAlive()) y += playerCapsule.Center.Y - playerCapsule.Height / 2f;
+        if (_characterController.IsAlive()) y += _characterController.Center.Y - _characterController.Height / 2f;
+        else if (_playerRigidbody.IsAlive() && _playerCapsule.IsAlive()) y += _playerCapsule.Center.Y - _playerCapsule.Height / 2f;
         if (!InputBridge.Instance.HMDActive && ElevateCameraIfNoHMDPresent) y += ElevateCameraHeight;
         var local = CameraRig.LocalPosition;
         CameraRig.LocalPosition = new Vector3(local.X, y, local.Z);
@@ -145,12 +147,12 @@ public class VarnixPlayerController : Component
         var offset = new Vector3(head.X - own.X, 0f, head.Z - own.Z);
         if (offset.Length() <= 0f) return;
 
-        if (smoothLocomotion.IsAlive() && smoothLocomotion.ControllerType == PlayerBodyType.CharacterController)
-            smoothLocomotion.MoveCharacter(offset);
-        else if (smoothLocomotion.IsAlive() && smoothLocomotion.ControllerType == PlayerBodyType.Rigidbody)
+        if (_smoothLocomotion.IsAlive() && _smoothLocomotion.ControllerType == PlayerBodyType.CharacterController)
+            _smoothLocomotion.MoveCharacter(offset);
+        else if (_smoothLocomotion.IsAlive() && _smoothLocomotion.ControllerType == PlayerBodyType.Rigidbody)
             CheckRigidbodyCapsuleMove(new Vector3(head.X, own.Y, head.Z));
-        else if (characterController.IsAlive())
-            characterController.Move(offset);
+        else if (_characterController.IsAlive())
+            _characterController.Move(offset);
 
         // The head stays where it is while the body slides under it.
         if (CameraRig.IsAlive()) CameraRig.Position = rigPosition;
@@ -159,31 +161,31 @@ public class VarnixPlayerController : Component
     public virtual void CheckPlayerElevationRespawn()
     {
         if (MinElevation == 0f && MaxElevation == 0f) return;
-        if (characterController.IsAlive() && OutOfBand(characterController.Transform.Position.Y))
+        if (_characterController.IsAlive() && OutOfBand(_characterController.Transform.Position.Y))
         {
             Log.Info("Player out of bounds; Returning to initial position.");
-            characterController.Transform.Position = startPosition;
+            _characterController.Transform.Position = _startPosition;
             // Arriving with the speed of the fall would carry the body straight down again.
-            var gravity = characterController.GetComponentInParent<PlayerGravity>();
+            var gravity = _characterController.GetComponentInParent<PlayerGravity>();
             if (gravity.IsAlive()) gravity.ResetFallVelocity();
         }
-        if (playerRigidbody.IsAlive() && OutOfBand(playerRigidbody.Transform.Position.Y))
+        if (_playerRigidbody.IsAlive() && OutOfBand(_playerRigidbody.Transform.Position.Y))
         {
             Log.Info("Player out of bounds; Returning to initial position.");
-            playerRigidbody.Transform.Position = startPosition;
-            playerRigidbody.Velocity = Vector3.Zero;
+            _playerRigidbody.Transform.Position = _startPosition;
+            _playerRigidbody.Velocity = Vector3.Zero;
         }
     }
 
     private bool OutOfBand(float y) => y < MinElevation || y > MaxElevation;
 
     public virtual bool IsGrounded() =>
-        (characterController.IsAlive() && characterController.IsGrounded) || DistanceFromGround <= GroundedDistance;
+        (_characterController.IsAlive() && _characterController.IsGrounded) || DistanceFromGround <= GroundedDistance;
 
     public virtual void CheckRigidbodyCapsuleMove(Vector3 worldPosition)
     {
-        lastRigidbodyMovePosition = worldPosition;
-        var halfHeight = playerCapsule.IsAlive() ? playerCapsule.Height / 2f : 0f;
+        _lastRigidbodyMovePosition = worldPosition;
+        var halfHeight = _playerCapsule.IsAlive() ? _playerCapsule.Height / 2f : 0f;
         if (Physics.SphereCast(worldPosition, RigidbodyMoveCheckRadius, Transform.Up, out var hit, halfHeight, GroundedLayers,
                 QueryTriggerInteraction.Ignore))
         {
@@ -198,29 +200,29 @@ public class VarnixPlayerController : Component
         var minimum = MinimumCapsuleHeight;
         if (!InputBridge.Instance.HMDActive && minimum < 1f) minimum = 1f;
 
-        if (characterController.IsAlive())
+        if (_characterController.IsAlive())
         {
-            characterController.Height = Math.Clamp(CharacterControllerYOffset + CameraHeight - characterController.SkinWidth,
+            _characterController.Height = Math.Clamp(CharacterControllerYOffset + CameraHeight - _characterController.SkinWidth,
                 minimum, MaximumCapsuleHeight);
-            if (isClimbing && playerClimbing.IsAlive())
+            if (_isClimbing && _playerClimbing.IsAlive())
             {
                 var capsule = GetComponent<CapsuleCollider>();
                 if (capsule.IsAlive())
                 {
-                    capsule.Height = playerClimbing.ClimbingCapsuleHeight;
-                    capsule.Center = new Vector3(0f, 2f * playerClimbing.ClimbingCapsuleCenter, 0f);
+                    capsule.Height = _playerClimbing.ClimbingCapsuleHeight;
+                    capsule.Center = new Vector3(0f, 2f * _playerClimbing.ClimbingCapsuleCenter, 0f);
                 }
             }
-            else if (playerClimbing.IsAlive())
+            else if (_playerClimbing.IsAlive())
             {
-                characterController.Center = new Vector3(0f, playerClimbing.ClimbingCapsuleCenter, 0f);
+                _characterController.Center = new Vector3(0f, _playerClimbing.ClimbingCapsuleCenter, 0f);
             }
         }
-        else if (playerRigidbody.IsAlive() && playerCapsule.IsAlive())
+        else if (_playerRigidbody.IsAlive() && _playerCapsule.IsAlive())
         {
             var height = Math.Clamp(CameraHeight + CharacterControllerYOffset, minimum, MaximumCapsuleHeight);
-            playerCapsule.Height = height;
-            playerCapsule.Center = new Vector3(0f, height / 2f + 2f * SphereColliderRadius, 0f);
+            _playerCapsule.Height = height;
+            _playerCapsule.Center = new Vector3(0f, height / 2f + 2f * SphereColliderRadius, 0f);
         }
     }
 
@@ -228,15 +230,15 @@ public class VarnixPlayerController : Component
     {
         Transform origin;
         float correction;
-        if (characterController.IsAlive())
+        if (_characterController.IsAlive())
         {
-            origin = characterController.Transform;
-            correction = characterController.Center.Y - (characterController.Height / 2f + characterController.SkinWidth);
+            origin = _characterController.Transform;
+            correction = _characterController.Center.Y - (_characterController.Height / 2f + _characterController.SkinWidth);
         }
-        else if (playerRigidbody.IsAlive() && playerCapsule.IsAlive())
+        else if (_playerRigidbody.IsAlive() && _playerCapsule.IsAlive())
         {
-            origin = playerCapsule.Transform;
-            correction = playerCapsule.Center.Y - playerCapsule.Height / 2f;
+            origin = _playerCapsule.Transform;
+            correction = _playerCapsule.Center.Y - _playerCapsule.Height / 2f;
         }
         else
         {
@@ -259,8 +261,8 @@ public class VarnixPlayerController : Component
     public virtual void RotateTrackingSpaceToCamera()
     {
         Transform body;
-        if (characterController.IsAlive()) body = characterController.Transform;
-        else if (playerRigidbody.IsAlive()) body = playerRigidbody.Transform;
+        if (_characterController.IsAlive()) body = _characterController.Transform;
+        else if (_playerRigidbody.IsAlive()) body = _playerRigidbody.Transform;
         else return;
         if (!CenterEyeAnchor.IsAlive() || !TrackingSpace.IsAlive()) return;
 
@@ -273,6 +275,6 @@ public class VarnixPlayerController : Component
 
     public virtual void OnClimbingChange()
     {
-        if (playerClimbing.IsAlive()) playerClimbing.GrippingAtLeastOneClimbable();
+        if (_playerClimbing.IsAlive()) _playerClimbing.GrippingAtLeastOneClimbable();
     }
 }

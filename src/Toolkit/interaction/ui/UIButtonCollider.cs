@@ -20,39 +20,39 @@ public class UIButtonCollider : Component
     public float PressedInZValue = 0.01f;
     public float PressInSpeed = 15f;
 
-    [DoNotCopy] private Engine.UI.Button? uiButton;
-    [DoNotCopy] private BoxCollider? boxCollider;
-    [DoNotCopy] private readonly HashSet<Collider> triggersInside = new();
-    private bool readyForDownEvent = true;
-    private int clickCount;
-    private long lastClickTicks;
-    private float initialZ;
+    [DoNotCopy] private Engine.UI.Button? _uiButton;
+    [DoNotCopy] private BoxCollider? _boxCollider;
+    [DoNotCopy] private readonly HashSet<Collider> _triggersInside = new();
+    private bool _readyForDownEvent = true;
+    private int _clickCount;
+    private long _lastClickTicks;
+    private float _initialZ;
 
     /// <summary>The touching triggers still there and enabled; a finger switched off or destroyed inside the key no longer holds it down.</summary>
     public int TriggersInside
     {
         get
         {
-            triggersInside.RemoveWhere(c => !c.IsAlive() || !c.IsActiveAndEnabled);
-            return triggersInside.Count;
+            _triggersInside.RemoveWhere(c => !c.IsAlive() || !c.IsActiveAndEnabled);
+            return _triggersInside.Count;
         }
     }
 
     protected override void Awake()
     {
-        uiButton = GetComponentInParent<Engine.UI.Button>();
-        boxCollider = GetComponent<BoxCollider>();
-        if (boxCollider != null) initialZ = boxCollider.Center.Z;
+        _uiButton = GetComponentInParent<Engine.UI.Button>();
+        _boxCollider = GetComponent<BoxCollider>();
+        if (_boxCollider != null) _initialZ = _boxCollider.Center.Z;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GetComponent<UITrigger>() != null) triggersInside.Add(other);
+        if (other.GetComponent<UITrigger>() != null) _triggersInside.Add(other);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GetComponent<UITrigger>() != null) triggersInside.Remove(other);
+        if (other.GetComponent<UITrigger>() != null) _triggersInside.Remove(other);
     }
 
     protected override void Update()
@@ -61,36 +61,36 @@ public class UIButtonCollider : Component
         if (TriggersInside <= 0)
         {
             if (AnimateKey) MoveKeyGraphic(0f, step);
-            clickCount = 0;
-            readyForDownEvent = true;
+            _clickCount = 0;
+            _readyForDownEvent = true;
             return;
         }
 
         if (AnimateKey) MoveKeyGraphic(PressedInZValue, step);
-        if (CanBeHeldDown && !readyForDownEvent)
+        if (CanBeHeldDown && !_readyForDownEvent)
         {
-            var wait = clickCount == 1 ? InitialHoldDownDelay : HoldDownDelay;
+            var wait = _clickCount == 1 ? InitialHoldDownDelay : HoldDownDelay;
             // Whole ticks, so a repeat every 0.1 s stays on its frame instead of drifting one frame late.
-            if (Time.GameTicks - lastClickTicks >= Time.SecondsToTicks(wait)) readyForDownEvent = true;
+            if (Time.GameTicks - _lastClickTicks >= Time.SecondsToTicks(wait)) _readyForDownEvent = true;
         }
-        if (!readyForDownEvent) return;
+        if (!_readyForDownEvent) return;
         // Press() clicks only an interactable button, as a pointer click would.
-        uiButton?.Press();
-        clickCount++;
-        lastClickTicks = Time.GameTicks;
-        readyForDownEvent = false;
+        _uiButton?.Press();
+        _clickCount++;
+        _lastClickTicks = Time.GameTicks;
+        _readyForDownEvent = false;
     }
 
     // A collider whose shape changes starts its overlaps anew. Moving the box just before the physics step lets
     // the step find the finger inside again, so the frame's update never sees a key that was let go for a moment.
     protected override void FixedUpdate()
     {
-        if (!AnimateKey || boxCollider == null) return;
+        if (!AnimateKey || _boxCollider == null) return;
         var step = Math.Min(1f, Time.DeltaTime * PressInSpeed);
-        var target = TriggersInside > 0 ? initialZ - PressedInZValue : initialZ;
-        var c = boxCollider.Center;
+        var target = TriggersInside > 0 ? _initialZ - PressedInZValue : _initialZ;
+        var c = _boxCollider.Center;
         var z = c.Z + (target - c.Z) * step;
-        if (MathF.Abs(z - c.Z) > 1e-7f) boxCollider.Center = new Vector3(c.X, c.Y, z);
+        if (MathF.Abs(z - c.Z) > 1e-7f) _boxCollider.Center = new Vector3(c.X, c.Y, z);
     }
 
     private void MoveKeyGraphic(float keyZ, float step)

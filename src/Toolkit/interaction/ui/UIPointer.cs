@@ -29,11 +29,11 @@ public class UIPointer : Component
     public LineRenderer? lineRenderer;
 
     [DoNotCopy] private SceneObject? _cursor;
-    private Vector3 cursorBaseScale = Vector3.One;
-    [DoNotCopy] private VRUISystem? uiSystem;
-    [DoNotCopy] private PointerEvents? selectedPointerEvents;
-    [DoNotCopy] private PointerEventData? data;
-    private readonly Vector3[] linePoints = new Vector3[2];
+    private Vector3 _cursorBaseScale = Vector3.One;
+    [DoNotCopy] private VRUISystem? _uiSystem;
+    [DoNotCopy] private PointerEvents? _selectedPointerEvents;
+    [DoNotCopy] private PointerEventData? _data;
+    private readonly Vector3[] _linePoints = new Vector3[2];
 
     /// <summary>The cursor copy under the pointer; none without a cursor template.</summary>
     public SceneObject? CursorInstance => _cursor;
@@ -45,10 +45,10 @@ public class UIPointer : Component
             _cursor = SceneObject.Instantiate(cursor, Transform);
             _cursor.Name = cursor.Name;
             // The cursor's own size at the distance scale of 1; a pointer's scale says nothing about its cursor.
-            cursorBaseScale = _cursor.Transform.LocalScale;
+            _cursorBaseScale = _cursor.Transform.LocalScale;
         }
         if (!lineRenderer.IsAlive()) lineRenderer = GetComponent<LineRenderer>();
-        uiSystem = VRUISystem.Instance;
+        _uiSystem = VRUISystem.Instance;
     }
 
     protected override void OnEnable() => RegisterWithUISystem();
@@ -58,7 +58,7 @@ public class UIPointer : Component
     /// <summary>Makes this object the pointer of its hand, and that hand the one carrying the UI ray.</summary>
     public void RegisterWithUISystem()
     {
-        var system = uiSystem.IsAlive() ? uiSystem : uiSystem = VRUISystem.Instance;
+        var system = _uiSystem.IsAlive() ? _uiSystem : _uiSystem = VRUISystem.Instance;
         if (AutoUpdateUITransforms && ControllerSide is ControllerHand.Left or ControllerHand.Right)
         {
             if (ControllerSide == ControllerHand.Left) system.LeftPointerTransform = Transform;
@@ -70,21 +70,21 @@ public class UIPointer : Component
 
     public virtual void UpdatePointer()
     {
-        data = uiSystem.IsAlive() ? uiSystem.EventData : null;
+        _data = _uiSystem.IsAlive() ? _uiSystem.EventData : null;
         // The other hand's ray is not the UI ray: drawing its hit there would show a laser that hits nothing.
-        if (data == null || !data.PointerCurrentRaycast.SceneObject.IsAlive() || uiSystem!.SelectedHand != ControllerSide)
+        if (_data == null || !_data.PointerCurrentRaycast.SceneObject.IsAlive() || _uiSystem!.SelectedHand != ControllerSide)
         {
             HidePointer();
             return;
         }
 
-        var hit = data.PointerCurrentRaycast;
+        var hit = _data.PointerCurrentRaycast;
         var distance = Vector3.Distance(Transform.Position, hit.WorldPosition);
         if (_cursor.IsAlive())
         {
-            selectedPointerEvents = hit.SceneObject!.GetComponent<PointerEvents>();
+            _selectedPointerEvents = hit.SceneObject!.GetComponent<PointerEvents>();
             var fromCanvas = hit.Module is GraphicRaycaster;
-            if ((selectedPointerEvents == null && !fromCanvas) || (selectedPointerEvents != null && selectedPointerEvents.DistanceExceeded(data)))
+            if ((_selectedPointerEvents == null && !fromCanvas) || (_selectedPointerEvents != null && _selectedPointerEvents.DistanceExceeded(_data)))
             {
                 HidePointer();
                 return;
@@ -94,7 +94,7 @@ public class UIPointer : Component
             if (hit.WorldNormal.LengthSquared() > 0f) t.Rotation = Rot.LookRotation(hit.WorldNormal);
             var main = Camera.Main;
             var factor = main != null ? Math.Clamp(Vector3.Distance(main.Transform.Position, t.Position), CursorMinScale, CursorMaxScale) : 1f;
-            t.LocalScale = cursorBaseScale * factor;
+            t.LocalScale = _cursorBaseScale * factor;
             _cursor.SetActive(hit.Distance > 0f);
         }
 
@@ -121,7 +121,7 @@ public class UIPointer : Component
     private void SetLine(float length)
     {
         lineRenderer!.UseWorldSpace = false;
-        linePoints[1] = new Vector3(0f, 0f, length);
-        lineRenderer.SetPositions(linePoints);
+        _linePoints[1] = new Vector3(0f, 0f, length);
+        lineRenderer.SetPositions(_linePoints);
     }
 }

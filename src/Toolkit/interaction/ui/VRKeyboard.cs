@@ -16,14 +16,14 @@ public class VRKeyboard : Component
     /// <summary>Played at the keyboard's position on every key.</summary>
     public AudioClip? KeyPressSound;
 
-    [DoNotCopy] private List<VRKeyboardKey> keyboardKeys = new();
+    [DoNotCopy] private List<VRKeyboardKey> _keyboardKeys = new();
 
     /// <summary>The keys below the keyboard when it was created.</summary>
-    public IReadOnlyList<VRKeyboardKey> Keys => keyboardKeys;
+    public IReadOnlyList<VRKeyboardKey> Keys => _keyboardKeys;
 
     protected override void Awake()
     {
-        keyboardKeys = GetComponentsInChildren<VRKeyboardKey>(true).ToList();
+        _keyboardKeys = GetComponentsInChildren<VRKeyboardKey>(true).ToList();
     }
 
     public void PressKey(string key)
@@ -75,7 +75,7 @@ public class VRKeyboard : Component
     public void ToggleShift()
     {
         UseShift = !UseShift;
-        foreach (var key in keyboardKeys)
+        foreach (var key in _keyboardKeys)
             if (key.IsAlive()) key.ToggleShift();
     }
 

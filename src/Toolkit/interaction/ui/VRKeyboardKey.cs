@@ -15,29 +15,29 @@ public class VRKeyboardKey : Component
     public string? KeycodeShift;
     public bool UseShiftKey;
 
-    [DoNotCopy] private Engine.UI.Button? thisButton;
-    [DoNotCopy] private Text? thisButtonText;
-    [DoNotCopy] private VRKeyboard? vrKeyboard;
+    [DoNotCopy] private Engine.UI.Button? _thisButton;
+    [DoNotCopy] private Text? _thisButtonText;
+    [DoNotCopy] private VRKeyboard? _vrKeyboard;
 
     /// <summary>The text a press sends now.</summary>
     public string SentText => UseShiftKey && !string.IsNullOrEmpty(KeycodeShift) ? KeycodeShift : Keycode ?? string.Empty;
 
     protected override void Awake()
     {
-        thisButton = GetComponent<Engine.UI.Button>();
+        _thisButton = GetComponent<Engine.UI.Button>();
         // Also while the children wake later in the same activation.
-        thisButtonText = GetComponentInChildren<Text>(true);
-        vrKeyboard = GetComponentInParent<VRKeyboard>();
-        if (thisButton != null)
+        _thisButtonText = GetComponentInChildren<Text>(true);
+        _vrKeyboard = GetComponentInParent<VRKeyboard>();
+        if (_thisButton != null)
         {
-            thisButton.TakesFocusOnPress = false;
-            thisButton.OnClick.AddListener(OnKeyHit);
+            _thisButton.TakesFocusOnPress = false;
+            _thisButton.OnClick.AddListener(OnKeyHit);
         }
     }
 
     public virtual void OnKeyHit(string key)
     {
-        if (vrKeyboard.IsAlive()) vrKeyboard.PressKey(key);
+        if (_vrKeyboard.IsAlive()) _vrKeyboard.PressKey(key);
         else Log.Info("Pressed key " + key + ", but no keyboard was found");
     }
 
@@ -47,6 +47,6 @@ public class VRKeyboardKey : Component
     {
         UseShiftKey = !UseShiftKey;
         // Only keys with a shifted text change their label; the others (space, backspace, ...) keep theirs.
-        if (thisButtonText.IsAlive() && !string.IsNullOrEmpty(KeycodeShift)) thisButtonText.Value = SentText;
+        if (_thisButtonText.IsAlive() && !string.IsNullOrEmpty(KeycodeShift)) _thisButtonText.Value = SentText;
     }
 }

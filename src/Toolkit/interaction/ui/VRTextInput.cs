@@ -16,37 +16,37 @@ public class VRTextInput : Component
     public bool DeactivateKeyboardOnDeselect;
     public VRKeyboard? AttachedKeyboard;
 
-    [DoNotCopy] private InputField? thisInputField;
-    private bool isFocused;
-    private bool wasFocused;
-    private long lastActivatedTicks;
+    [DoNotCopy] private InputField? _thisInputField;
+    private bool _isFocused;
+    private bool _wasFocused;
+    private long _lastActivatedTicks;
 
     protected override void Awake()
     {
-        thisInputField = GetComponent<InputField>();
-        if (thisInputField != null && AttachedKeyboard.IsAlive()) AttachedKeyboard.AttachToInputField(thisInputField);
+        _thisInputField = GetComponent<InputField>();
+        if (_thisInputField != null && AttachedKeyboard.IsAlive()) AttachedKeyboard.AttachToInputField(_thisInputField);
     }
 
     protected override void Update()
     {
-        isFocused = thisInputField.IsAlive() && thisInputField.IsFocused;
-        if (isFocused && !wasFocused) OnInputSelect();
-        else if (!isFocused && wasFocused) OnInputDeselect();
-        wasFocused = isFocused;
+        _isFocused = _thisInputField.IsAlive() && _thisInputField.IsFocused;
+        if (_isFocused && !_wasFocused) OnInputSelect();
+        else if (!_isFocused && _wasFocused) OnInputDeselect();
+        _wasFocused = _isFocused;
     }
 
     public void OnInputSelect()
     {
         if (!ActivateKeyboardOnSelect || !AttachedKeyboard.IsAlive() || AttachedKeyboard.SceneObject.ActiveSelf) return;
         AttachedKeyboard.SceneObject.SetActive(true);
-        AttachedKeyboard.AttachToInputField(thisInputField);
-        lastActivatedTicks = Time.GameTicks;
+        AttachedKeyboard.AttachToInputField(_thisInputField);
+        _lastActivatedTicks = Time.GameTicks;
     }
 
     public void OnInputDeselect()
     {
         if (!DeactivateKeyboardOnDeselect || !AttachedKeyboard.IsAlive() || !AttachedKeyboard.SceneObject.ActiveSelf) return;
-        if (Time.GameTicks - lastActivatedTicks < Time.SecondsToTicks(MinimumShownSeconds)) return;
+        if (Time.GameTicks - _lastActivatedTicks < Time.SecondsToTicks(MinimumShownSeconds)) return;
         AttachedKeyboard.SceneObject.SetActive(false);
     }
 }

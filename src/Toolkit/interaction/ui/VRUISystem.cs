@@ -36,16 +36,16 @@ public class VRUISystem : BaseInputModule
 
     private static VRUISystem? _instance;
 
-    [DoNotCopy] private PointerEventData? eventData;
-    [DoNotCopy] private Camera? cameraCaster;
-    private bool lastInputDown;
-    private bool inputDown;
+    [DoNotCopy] private PointerEventData? _eventData;
+    [DoNotCopy] private Camera? _cameraCaster;
+    private bool _lastInputDown;
+    private bool _inputDown;
 
     /// <summary>The pointer's event data: where the ray is and what it hits.</summary>
-    public PointerEventData? EventData => eventData;
+    public PointerEventData? EventData => _eventData;
 
     /// <summary>The hidden camera the UI ray is cast from.</summary>
-    public Camera? CameraCaster => cameraCaster;
+    public Camera? CameraCaster => _cameraCaster;
 
     /// <summary>The scene's module: the one found, else one added to the current event system's object, else to a new "EventSystem".</summary>
     public static VRUISystem Instance
@@ -73,45 +73,45 @@ public class VRUISystem : BaseInputModule
 
     protected override void Start()
     {
-        AssignCameraToAllCanvases(cameraCaster);
+        AssignCameraToAllCanvases(_cameraCaster);
     }
 
     public override void Process() => DoProcess();
 
     public void DoProcess()
     {
-        if (eventData == null || !CameraCasterReady()) return;
+        if (_eventData == null || !CameraCasterReady()) return;
 
-        eventData.Position = PixelCentre(cameraCaster!);
-        EventSystem.RaycastAll(eventData, RaycastResultCache);
-        eventData.PointerCurrentRaycast = FindFirstRaycast(RaycastResultCache);
+        _eventData.Position = PixelCentre(_cameraCaster!);
+        EventSystem.RaycastAll(_eventData, RaycastResultCache);
+        _eventData.PointerCurrentRaycast = FindFirstRaycast(RaycastResultCache);
         RaycastResultCache.Clear();
 
-        HandlePointerExitAndEnter(eventData, eventData.PointerCurrentRaycast.SceneObject);
+        HandlePointerExitAndEnter(_eventData, _eventData.PointerCurrentRaycast.SceneObject);
 
-        if (DraggingObject.IsAlive()) ExecuteEvents.Execute(DraggingObject, eventData, ExecuteEvents.DragHandler);
+        if (DraggingObject.IsAlive()) ExecuteEvents.Execute(DraggingObject, _eventData, ExecuteEvents.DragHandler);
 
         if (RightThumbstickScroll)
         {
-            eventData.ScrollDelta = InputBridge.Instance.RightThumbstickAxis;
-            if (eventData.ScrollDelta.LengthSquared() > 1e-6f)
+            _eventData.ScrollDelta = InputBridge.Instance.RightThumbstickAxis;
+            if (_eventData.ScrollDelta.LengthSquared() > 1e-6f)
             {
-                var scrollHandler = ExecuteEvents.GetEventHandler<IScrollHandler>(eventData.PointerCurrentRaycast.SceneObject);
-                ExecuteEvents.Execute(scrollHandler, eventData, ExecuteEvents.ScrollHandler);
+                var scrollHandler = ExecuteEvents.GetEventHandler<IScrollHandler>(_eventData.PointerCurrentRaycast.SceneObject);
+                ExecuteEvents.Execute(scrollHandler, _eventData, ExecuteEvents.ScrollHandler);
             }
         }
 
-        inputDown = InputReady();
-        if (inputDown)
+        _inputDown = InputReady();
+        if (_inputDown)
         {
-            if (lastInputDown) Press();
+            if (_lastInputDown) Press();
             else PressDown();
         }
         else
         {
             Release();
         }
-        lastInputDown = inputDown;
+        _lastInputDown = _inputDown;
     }
 
     public virtual void AssignCameraToAllCanvases(Camera? camera)
@@ -130,7 +130,7 @@ public class VRUISystem : BaseInputModule
             _ => null,
         };
         if (!pointer.IsAlive()) return;
-        var t = cameraCaster!.Transform;
+        var t = _cameraCaster!.Transform;
         t.SetParent(pointer, false);
         t.LocalPosition = Vector3.Zero;
         t.LocalRotation = Quaternion.Identity;
@@ -139,14 +139,14 @@ public class VRUISystem : BaseInputModule
     public virtual void InitEventSystem()
     {
         UpdateControllerHand(SelectedHand);
-        AssignCameraToAllCanvases(cameraCaster);
-        eventData = new PointerEventData(EventSystem) { Position = PixelCentre(cameraCaster!) };
+        AssignCameraToAllCanvases(_cameraCaster);
+        _eventData = new PointerEventData(EventSystem) { Position = PixelCentre(_cameraCaster!) };
     }
 
     /// <summary>The frames after the first with the press held: the press stays with what the first frame pressed.</summary>
     public virtual void Press() { }
 
-    public virtual bool CameraCasterReady() => !cameraCaster.IsAlive() || cameraCaster.SceneObject.ActiveInHierarchy;
+    public virtual bool CameraCasterReady() => !_cameraCaster.IsAlive() || _cameraCaster.SceneObject.ActiveInHierarchy;
 
     public virtual void AddCanvasToCamera(Canvas canvas, Camera? camera)
     {
@@ -164,7 +164,7 @@ public class VRUISystem : BaseInputModule
     public virtual void SetDraggingObject(SceneObject? obj)
     {
         DraggingObject = obj;
-        if (eventData != null) eventData.PointerDrag = obj;
+        if (_eventData != null) _eventData.PointerDrag = obj;
     }
 
     /// <summary>
@@ -173,7 +173,7 @@ public class VRUISystem : BaseInputModule
     /// </summary>
     public virtual void PressDown()
     {
-        var data = eventData!;
+        var data = _eventData!;
         data.PointerPressRaycast = data.PointerCurrentRaycast;
         data.PressPosition = data.Position;
         data.EligibleForClick = true;
@@ -199,7 +199,7 @@ public class VRUISystem : BaseInputModule
     /// <summary>A frame without the press: a press that ends over the object it began on clicks it; the pressed object gets pointer up.</summary>
     public virtual void Release()
     {
-        var data = eventData!;
+        var data = _eventData!;
         SetReleasingObject(ExecuteEvents.GetEventHandler<IPointerClickHandler>(data.PointerCurrentRaycast.SceneObject));
         if (PressingObject != null)
         {
@@ -217,7 +217,7 @@ public class VRUISystem : BaseInputModule
     public virtual void SetPressingObject(SceneObject? obj)
     {
         PressingObject = obj;
-        if (eventData != null) eventData.PointerPress = obj;
+        if (_eventData != null) _eventData.PointerPress = obj;
     }
 
     public virtual bool InputReady()
@@ -231,18 +231,18 @@ public class VRUISystem : BaseInputModule
         return false;
     }
 
-    public virtual void AddCanvas(Canvas canvas) => AddCanvasToCamera(canvas, cameraCaster);
+    public virtual void AddCanvas(Canvas canvas) => AddCanvasToCamera(canvas, _cameraCaster);
 
     /// <summary>Creates the hidden camera once: it never draws, it only gives the UI ray its origin and direction.</summary>
     public void EnsureCameraCaster()
     {
-        if (cameraCaster.IsAlive()) return;
+        if (_cameraCaster.IsAlive()) return;
         var obj = new SceneObject(CameraCasterName);
-        cameraCaster = obj.AddComponent<Camera>();
-        cameraCaster.FieldOfView = 5f;
-        cameraCaster.NearClipPlane = 0.01f;
-        cameraCaster.ClearFlags = CameraClearFlags.Nothing;
-        cameraCaster.Enabled = false;
+        _cameraCaster = obj.AddComponent<Camera>();
+        _cameraCaster.FieldOfView = 5f;
+        _cameraCaster.NearClipPlane = 0.01f;
+        _cameraCaster.ClearFlags = CameraClearFlags.Nothing;
+        _cameraCaster.Enabled = false;
         if (AddPhysicsRaycaster) obj.AddComponent<PhysicsRaycaster>().EventMask = PhysicsRaycasterEventMask;
     }
 

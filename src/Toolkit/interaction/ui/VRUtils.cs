@@ -23,8 +23,8 @@ public class VRUtils : Component
     /// <summary>The message of the newest line.</summary>
     public string? LastDebugMsg;
 
-    private readonly float maxDebugLines = 10f;
-    private int lastMsgCount;
+    private readonly float _maxDebugLines = 10f;
+    private int _lastMsgCount;
 
     private static VRUtils? _instance;
 
@@ -74,9 +74,9 @@ public class VRUtils : Component
 
         if (message == LastDebugMsg && DebugTextHolder.ChildCount > 0)
         {
-            lastMsgCount++;
+            _lastMsgCount++;
             var newest = DebugTextHolder.GetChild(DebugTextHolder.ChildCount - 1).SceneObject.GetComponent<Text>();
-            if (newest != null) newest.Value = string.Format("({0}) {1}", lastMsgCount, message);
+            if (newest != null) newest.Value = string.Format("({0}) {1}", _lastMsgCount, message);
         }
         else
         {
@@ -93,7 +93,7 @@ public class VRUtils : Component
             text.Color = color;
             text.FontSize = 32;
             text.RaycastTarget = false;
-            lastMsgCount = 1;
+            _lastMsgCount = 1;
         }
 
         CullDebugPanel();
@@ -106,7 +106,7 @@ public class VRUtils : Component
         if (!DebugTextHolder.IsAlive()) return;
         // Destroying waits for the end of the frame, so a removed line is taken off the holder first; counting the
         // holder's children again then sees it gone.
-        while (DebugTextHolder.ChildCount > maxDebugLines)
+        while (DebugTextHolder.ChildCount > _maxDebugLines)
         {
             var oldest = DebugTextHolder.GetChild(0).SceneObject;
             oldest.SetActive(false);

@@ -10,45 +10,45 @@ public class DemoCube : Component
     public Material? HighlightMaterial;
     public Material? ActiveMaterial;
 
-    private bool active;
-    private bool hovering;
-    [DoNotCopy] private Material? defaultMaterial;
-    [DoNotCopy] private MeshRenderer? meshRenderer;
+    private bool _active;
+    private bool _hovering;
+    [DoNotCopy] private Material? _defaultMaterial;
+    [DoNotCopy] private MeshRenderer? _meshRenderer;
 
     protected override void Start()
     {
-        meshRenderer = GetComponent<MeshRenderer>();
-        if (meshRenderer.IsAlive()) defaultMaterial = meshRenderer.SharedMaterial;
+        _meshRenderer = GetComponent<MeshRenderer>();
+        if (_meshRenderer.IsAlive()) _defaultMaterial = _meshRenderer.SharedMaterial;
     }
 
     public void SetHovering(PointerEventData? eventData)
     {
-        hovering = true;
+        _hovering = true;
         UpdateMaterial();
     }
 
     public void ResetHovering(PointerEventData? eventData)
     {
-        active = false;
-        hovering = false;
+        _active = false;
+        _hovering = false;
         UpdateMaterial();
     }
 
     public void SetActive(PointerEventData? eventData)
     {
-        active = true;
+        _active = true;
         UpdateMaterial();
     }
 
     public void SetInactive(PointerEventData? eventData)
     {
-        active = false;
+        _active = false;
         UpdateMaterial();
     }
 
     private void UpdateMaterial()
     {
-        if (!meshRenderer.IsAlive()) return;
-        meshRenderer.SharedMaterial = active ? ActiveMaterial : hovering ? HighlightMaterial : defaultMaterial;
+        if (!_meshRenderer.IsAlive()) return;
+        _meshRenderer.SharedMaterial = _active ? ActiveMaterial : _hovering ? HighlightMaterial : _defaultMaterial;
     }
 }

@@ -29,14 +29,14 @@ public class DemoScript : Component
     /// <summary>The grabbables under it at start can be put back where they were.</summary>
     public Transform? ItemsHolder;
 
-    [DoNotCopy] private List<SceneObject> launchedObjects = new();
-    [DoNotCopy] private readonly Dictionary<Grabbable, StoredTransform> storedTransforms = new();
-    [DoNotCopy] private readonly Rigidbody?[] gravityCubes = new Rigidbody?[4];
-    [DoNotCopy] private readonly List<Grabbable> ammoGrabbables = new();
+    [DoNotCopy] private List<SceneObject> _launchedObjects = new();
+    [DoNotCopy] private readonly Dictionary<Grabbable, StoredTransform> _storedTransforms = new();
+    [DoNotCopy] private readonly Rigidbody?[] _gravityCubes = new Rigidbody?[4];
+    [DoNotCopy] private readonly List<Grabbable> _ammoGrabbables = new();
 
     protected override void Start()
     {
-        launchedObjects = new List<SceneObject>();
+        _launchedObjects = new List<SceneObject>();
         VRUtils.Instance.Log("Output text here by using VRUtils.Log(\"Message Here\");");
         VRUtils.Instance.Log("Click the Menu button to toggle this menu.");
 
@@ -44,28 +44,28 @@ public class DemoScript : Component
         {
             foreach (var grab in ItemsHolder.GetComponentsInChildren<Grabbable>())
             {
-                storedTransforms[grab] = new StoredTransform(grab.Transform.Position, grab.Transform.Rotation);
+                _storedTransforms[grab] = new StoredTransform(grab.Transform.Position, grab.Transform.Rotation);
             }
         }
 
         for (var i = 0; i < GravityCubeNames.Length; i++)
         {
-            gravityCubes[i] = SceneObject.Find(GravityCubeNames[i])?.GetComponent<Rigidbody>();
+            _gravityCubes[i] = SceneObject.Find(GravityCubeNames[i])?.GetComponent<Rigidbody>();
         }
     }
 
     protected override void Update()
     {
-        for (var i = 0; i < gravityCubes.Length; i++)
+        for (var i = 0; i < _gravityCubes.Length; i++)
         {
-            if (gravityCubes[i].IsAlive()) gravityCubes[i]!.AngularVelocity = Spins[i];
+            if (_gravityCubes[i].IsAlive()) _gravityCubes[i]!.AngularVelocity = Spins[i];
         }
     }
 
     /// <summary>Puts every stored item that is not held and still lies in the holder back at its start pose, at rest.</summary>
     public void ResetGrabbables()
     {
-        foreach (var (grab, stored) in storedTransforms)
+        foreach (var (grab, stored) in _storedTransforms)
         {
             if (!grab.IsAlive() || grab.BeingHeld || grab.Transform.Parent != ItemsHolder) continue;
             grab.Transform.Position = stored.Position;
@@ -83,13 +83,13 @@ public class DemoScript : Component
     public void GrabAmmo(Grabber grabber)
     {
         // Every destroyed cartridge leaves the list, not only the first.
-        ammoGrabbables.RemoveAll(g => !g.IsAlive());
+        _ammoGrabbables.RemoveAll(g => !g.IsAlive());
 
         if (!AmmoObject.IsAlive() || !grabber.IsAlive()) return;
 
-        if (ammoGrabbables.Count >= MaxAmmo && ammoGrabbables[0].Transform.Parent == null)
+        if (_ammoGrabbables.Count >= MaxAmmo && _ammoGrabbables[0].Transform.Parent == null)
         {
-            SceneObject.Destroy(ammoGrabbables[0].SceneObject);
+            SceneObject.Destroy(_ammoGrabbables[0].SceneObject);
         }
 
         var ammo = SceneObject.Instantiate(AmmoObject, grabber.Transform.Position, grabber.Transform.Rotation);
@@ -104,7 +104,7 @@ public class DemoScript : Component
         ammo.Transform.LocalPosition = -grab.GrabPositionOffset;
         ammo.Transform.SetParent(null, true);
 
-        ammoGrabbables.Add(grab);
+        _ammoGrabbables.Add(grab);
         grabber.GrabGrabbable(grab);
     }
 
@@ -122,16 +122,16 @@ public class DemoScript : Component
     /// <summary>Fires the launcher; the oldest shot goes first, so at most <see cref="MaxLaunchedObjects"/> exist at once.</summary>
     public void ShootLauncher()
     {
-        launchedObjects.RemoveAll(o => !o.IsAlive());
-        while (launchedObjects.Count > 0 && launchedObjects.Count >= MaxLaunchedObjects)
+        _launchedObjects.RemoveAll(o => !o.IsAlive());
+        while (_launchedObjects.Count > 0 && _launchedObjects.Count >= MaxLaunchedObjects)
         {
-            var oldest = launchedObjects[0];
-            launchedObjects.RemoveAt(0);
+            var oldest = _launchedObjects[0];
+            _launchedObjects.RemoveAt(0);
             SceneObject.Destroy(oldest);
         }
 
         if (!DemoLauncher.IsAlive()) return;
         var launched = DemoLauncher.ShootProjectile(DemoLauncher.ProjectileForce);
-        if (launched != null) launchedObjects.Add(launched);
+        if (launched != null) _launchedObjects.Add(launched);
     }
 }

@@ -1,2 +1,0 @@
-/// <summary>Told that the object was let go.</summary>
-public delegate void ReleasedObjectHandler();

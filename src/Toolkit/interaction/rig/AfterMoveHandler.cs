@@ -1,3 +1,0 @@
-namespace Varnix;
-
-public delegate void AfterMoveHandler();

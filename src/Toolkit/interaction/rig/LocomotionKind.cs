@@ -1,8 +1,0 @@
-namespace Varnix;
-
-public enum LocomotionKind
-{
-    Teleport = 0,
-    SmoothLocomotion = 1,
-    None = 2,
-}
