@@ -84,10 +84,13 @@ public sealed class WindowHost : Host
             ScreenOverlay.DrawText(lines[i], new Rect(22f, top - 4f - line * (i + 1), width - 20f, line - 2f), 17f, Color.White);
     }
 
-    /// <summary>Tells the world when the window gains or loses the input focus.</summary>
-    private static void PassFocus()
+    /// <summary>
+    /// Tells the world when the window gains or loses the input focus. A scripted stand-in for the keyboard and mouse
+    /// keeps the focus whatever window the desktop puts in front, so a script runs the same beside other windows.
+    /// </summary>
+    private void PassFocus()
     {
-        var focused = IsWindowFocused();
+        var focused = DesktopInput is not RaylibDesktopInputSource || IsWindowFocused();
         if (focused != Application.HasFocus) World.Current.SetFocus(focused);
     }
 
