@@ -30,7 +30,7 @@ public sealed class TestRoomSign : Component, ICanvasDrawer
         painter.FillRect(new Rect(0f, 0f, size.X, size.Y), new Color(0.08f, 0.1f, 0.16f, 0.92f));
         painter.DrawRectOutline(new Rect(0f, 0f, size.X, size.Y), new Color(0.3f, 0.8f, 1f), 0.8f);
         painter.FillRect(new Rect(3f, 3f, (size.X - 6f) * 0.6f, 4f), new Color(1f, 0.55f, 0.1f));
-        painter.DrawText(Title, new Rect(3f, 10f, size.X - 6f, size.Y - 13f), 7f, Color.White, TextAnchor.MiddleCenter);
+        painter.DrawText(Title, new Rect(3f, 10f, size.X - 6f, size.Y - 13f), 12f, Color.White, TextAnchor.MiddleCenter);
     }
 
     protected override void OnEnable() => CanvasRegistry.Register(this);

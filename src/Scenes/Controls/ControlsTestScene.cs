@@ -54,6 +54,8 @@ public static class ControlsTestScene
         HandToolProps.Pointer(new Vector3(-1.1f, 1.3f, 0.3f), Rot.Euler(0f, 25f, 0f));
         HandToolProps.Tooltip("Pull me", lever.Transform, new Vector3(0f, 0.2f, 0f));
         PlayerRigBuilder.Build(Vector3.Zero);
+        // Down at the controls on the table, still within reach, with the board behind them in sight.
+        OpeningView.LookDown(35f);
     }
 
     private static void BuildRoom()
@@ -81,8 +83,8 @@ public static class ControlsTestScene
         canvas.Transform.Position = new Vector3(-0.3f, 1.2f, 1.4f);
         var root = canvas.Transform;
         UIFactory.CreatePanel(root, "Background", UIFactory.PanelColor);
-        Text Line(string name, int row) => UIFactory.CreateText(root, name, string.Empty, 30, new Vector2(0f, 130f - row * 50f),
-            new Vector2(640f, 44f), TextAnchor.MiddleLeft, UIFactory.LightLabelColor);
+        Text Line(string name, int row) => UIFactory.CreateText(root, name, string.Empty, 44, new Vector2(0f, 130f - row * 50f),
+            new Vector2(640f, 48f), TextAnchor.MiddleLeft, UIFactory.LightLabelColor);
 
         var buttonLine = Line("Button Line", 0);
         var leverLine = Line("Lever Line", 1);

@@ -60,9 +60,11 @@ public static class RangeScene
         RoomLabel.Build("Cutting Post Label", "Cut me", CuttingPostPosition + new Vector3(0f, 0.7f, 0f), 0.05f);
         _ = post;
 
-        RoomDoorSign.Build(new Vector3(-1.3f, 1.3f, 0.9f), Rot.Euler(0f, -40f, 0f), ("Weapons room", WeaponsTestScene.Name),
+        var sign = RoomDoorSign.Build(new Vector3(-0.75f, 1.72f, 0.05f), Rot.Euler(0f, -31f, 0f), ("Weapons room", WeaponsTestScene.Name),
             ("Controls room", ControlsTestScene.Name),
             ("Gadget bay", Gadgets.GadgetBayScene.Name), ("Workshop", Workshop.WorkshopScene.Name));
+        // Above the counter's left end and half as large again as in the other rooms, so its buttons read from the start.
+        sign.Transform.LocalScale *= 1.5f;
         // A step back from the counter, so the props are in view when the room opens.
         var player = PlayerRigBuilder.Build(PlayerStart);
         UIPointerRig.Attach(player.Transform.Find(PlayerRigBuilder.CameraRigName + "/" + PlayerRigBuilder.TrackingSpaceName + "/" +

@@ -63,8 +63,9 @@ public static class AnchorsSampleScene
     private static (List<Button> Buttons, SceneObject CreateLabel, SceneObject SelectLabel) BuildMenu()
     {
         var canvas = UIFactory.CreateWorldCanvas(MenuName, new Vector2(520f, 460f));
-        canvas.Transform.Position = new Vector3(-0.55f, 1.35f, 0.9f);
-        canvas.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.45f);
+        // Left of the right hand's ray, high enough for its help lines to stay in view, turned a little toward the eyes.
+        canvas.Transform.Position = new Vector3(-0.4f, 1.42f, 0.9f);
+        canvas.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.2f);
         var root = canvas.Transform;
         UIFactory.CreatePanel(root, "Background", UIFactory.PanelColor);
         UIFactory.CreateText(root, "Title", "<b>Spatial Anchors</b>", 34, new Vector2(0f, 185f), new Vector2(480f, 50f),

@@ -65,7 +65,8 @@ public static class HandMaskSampleScene
         {
             var track = new SceneObject("Track" + i);
             track.Transform.SetParent(panel.Transform, false);
-            track.Transform.LocalPosition = new Vector3(-0.05f, 0.06f - 0.03f * i, 0f);
+            // The rows stand above the fingertip the panel appears at, so the lowest is in view over the hand.
+            track.Transform.LocalPosition = new Vector3(-0.05f, 0.15f - 0.03f * i, 0f);
             var bar = PrimitiveFactory.Create(PrimitiveType.Cube, "Bar", new Color(0.8f, 0.82f, 0.86f));
             SceneObject.DestroyImmediate(bar.GetComponent<Collider>());
             bar.Transform.SetParent(track.Transform, false);

@@ -47,6 +47,8 @@ public static class WeaponsTestScene
         BuildBarrel(WeaponSounds.Blast());
         BuildAmmoLabel(weapon);
         PlayerRigBuilder.Build(Vector3.Zero);
+        // A small step back and a look down take in the pistol and the magazines on the table with the board and the barrel beyond.
+        OpeningView.LookDown(27f, stepBack: 0.15f);
     }
 
     private static void BuildRoom()

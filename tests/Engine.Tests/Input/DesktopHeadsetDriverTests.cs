@@ -116,6 +116,39 @@ public class DesktopHeadsetDriverTests : WorldTest
     }
 
     [Fact]
+    public void A_start_view_the_headset_is_given_replaces_the_look_once_and_stays_where_reset_returns()
+    {
+        _desk.Press(MouseButton.Right);
+        _desk.MoveMouse(new Vector2(200, 0));
+        Step();
+        _desk.Release(MouseButton.Right);
+        var start = new Vector3(0f, 1.6f, -0.15f);
+        _headset.SetStartView(start, 27f);
+        Step();
+        _headset.Head.Device.TryGetFeatureValue(CommonUsages.DevicePosition, out var p);
+        _headset.Head.Device.TryGetFeatureValue(CommonUsages.DeviceRotation, out var head);
+        _headset.RightHand.Device.TryGetFeatureValue(CommonUsages.DevicePosition, out var hand);
+        Assert.Equal((start, 0f, 27f), (p, _driver.Yaw, _driver.Pitch));
+        Assert.Equal(Rot.Euler(27f, 0f, 0f), head);
+        Assert.True(Vector3.Transform(Vector3.UnitZ, head).Y < -0.4f, "a positive start pitch looks down");
+        Assert.Equal(start + Vector3.Transform(SimulatedHeadset.RightHandRestOffset, head), hand);
+
+        // Looking about afterwards is the user's own; a reset comes back to the start view.
+        _desk.Press(MouseButton.Right);
+        _desk.MoveMouse(new Vector2(0, -100));
+        Step();
+        Assert.Equal(12f, _driver.Pitch, 3);
+        _desk.Release(MouseButton.Right);
+        _desk.Press(Key.UpArrow);
+        Step(5);
+        _desk.Release(Key.UpArrow);
+        _driver.Reset();
+        Step();
+        _headset.Head.Device.TryGetFeatureValue(CommonUsages.DevicePosition, out p);
+        Assert.Equal((start, 27f), (p, _driver.Pitch));
+    }
+
+    [Fact]
     public void The_active_hand_follows_the_mouse_while_its_key_is_held_and_the_wheel_sets_its_reach()
     {
         var before = _driver.HandOffset(XRNode.RightHand);

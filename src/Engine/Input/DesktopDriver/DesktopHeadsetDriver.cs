@@ -25,6 +25,7 @@ public sealed class DesktopHeadsetDriver : IInputDriver
     private readonly PoseHistory _leftHistory = new();
     private readonly PoseHistory _rightHistory = new();
     private bool _looking;
+    private int _startView = -1;
 
     public DesktopHeadsetDriver(SimulatedHeadset headset, DesktopKeyMap? keyMap = null)
     {
@@ -67,6 +68,7 @@ public sealed class DesktopHeadsetDriver : IInputDriver
 
     public void Drive(float deltaTime)
     {
+        if (_startView != _headset.StartViewVersion) Reset();
         var map = KeyMap;
         if (Keyboard.WasPressedThisFrame(map.ToggleHeadsetWorn)) _headset.UserPresent = !_headset.UserPresent;
         if (Keyboard.WasPressedThisFrame(map.SwitchHand))
@@ -93,11 +95,13 @@ public sealed class DesktopHeadsetDriver : IInputDriver
             GamepadButton.RightStickPress);
     }
 
-    /// <summary>Puts the head and hands back to standing, looking ahead.</summary>
+    /// <summary>Puts the head back where the headset starts it (standing, looking ahead unless a scene asked otherwise) and the hands at rest.</summary>
     public void Reset()
     {
-        _headPosition = SimulatedHeadset.StandingHeadPosition;
-        _yaw = _pitch = 0f;
+        _startView = _headset.StartViewVersion;
+        _headPosition = _headset.StartHeadPosition;
+        _yaw = 0f;
+        _pitch = _headset.StartPitch;
         _leftOffset = LeftRest;
         _rightOffset = RightRest;
     }

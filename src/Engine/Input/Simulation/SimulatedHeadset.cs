@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 
 namespace Engine.Input;
 
@@ -86,6 +87,29 @@ public sealed class SimulatedHeadset
     {
         get => Head.TryGetScripted(CommonUsages.UserPresence, out var v) && v;
         set => Head.Set(CommonUsages.UserPresence, value);
+    }
+
+    /// <summary>
+    /// Where the head starts in tracking space: the opening view a scene asks for, standing where the user would and
+    /// looking down at what lies before them. The desktop controls start from it and come back to it on reset.
+    /// </summary>
+    public Vector3 StartHeadPosition { get; private set; } = StandingHeadPosition;
+
+    /// <summary>Degrees the head looks down from level at the start (negative looks up).</summary>
+    public float StartPitch { get; private set; }
+
+    /// <summary>Counts the start views asked for, so a driver that keeps its own head pose takes each new one once.</summary>
+    public int StartViewVersion { get; private set; }
+
+    public Quaternion StartHeadRotation => Rot.Euler(StartPitch, 0f, 0f);
+
+    /// <summary>Starts the head at <paramref name="headPosition"/> looking <paramref name="pitchDegrees"/> down; it takes that pose now.</summary>
+    public void SetStartView(Vector3 headPosition, float pitchDegrees)
+    {
+        StartHeadPosition = headPosition;
+        StartPitch = Math.Clamp(pitchDegrees, -85f, 85f);
+        StartViewVersion++;
+        SetHeadPose(StartHeadPosition, StartHeadRotation);
     }
 
     /// <summary>Adds another input subsystem after the headset's own.</summary>
