@@ -17,6 +17,9 @@ public sealed class OpeningViewTests : HeadsetWorldTest
 
     public OpeningViewTests()
     {
+        // The window tests leave the screen at their window's size.
+        Screen.Width = 1280;
+        Screen.Height = 720;
         SceneOptions.Headset = Headset;
         DesktopHeadsetDriver.Install(Headset);
         SceneCatalog.RegisterAll();
@@ -64,13 +67,19 @@ public sealed class OpeningViewTests : HeadsetWorldTest
     }
 
     [Theory]
-    [InlineData("range", new[] { "Rooms Sign" })]
-    [InlineData("test-room", new[] { "Sign" })]
-    [InlineData("overlay-canvas", new[] { "Overlay Canvas/Button", "Geometry Canvas/Button" })]
-    [InlineData("controls-test", new[] { "Readout" })]
-    public void The_labels_read_in_the_opening_view(string scene, string[] labelled)
+    [InlineData("range", 10, new[] { "Rooms Sign" })]
+    [InlineData("range", 10, new[] { "Power Label", "Archery Target Health", "Launcher Target Health", "Far Target Health" })]
+    [InlineData("test-room", 10, new[] { "Sign" })]
+    [InlineData("overlay-canvas", 10, new[] { "Overlay Canvas/Button", "Geometry Canvas/Button" })]
+    [InlineData("overlay-canvas", 10, new[] { "Overlay Canvas", "Geometry Canvas" })]
+    [InlineData("controls-test", 10, new[] { "Readout" })]
+    [InlineData("samples-anchors", 10, new[] { "Main Menu" })]
+    [InlineData("hand-mask", 30, new[] { "HandMeshUI/Panel" })]
+    // The styler shows only its title until it is picked up.
+    [InlineData("passthrough", 90, new[] { "StylerCanvas" })]
+    public void The_labels_read_in_the_opening_view(string scene, int frames, string[] labelled)
     {
-        var camera = Open(scene, 10);
+        var camera = Open(scene, frames);
         foreach (var name in labelled)
         {
             var labels = Labels(camera, Named(name));

@@ -53,9 +53,12 @@ public static class RangeScene
         RangeProps.Sword(SwordPosition);
         BuildLauncherStation();
 
-        Target(BowTargetName, BowTargetPosition, 100f);
-        Target(LauncherTargetName, LauncherTargetPosition, 100f);
-        Target(FarTargetName, new Vector3(0.9f, 1.3f, 5.6f), 150f);
+        // Each health label is sized for its target's distance from the start. The boards stand closer together in the view
+        // than their labels are wide, so the archery target's label stands higher, over the launcher target's, and the far
+        // target keeps to the right of the launcher target's label.
+        Target(BowTargetName, BowTargetPosition, 100f, 0.67f, 0.18f);
+        Target(LauncherTargetName, LauncherTargetPosition, 100f, 0.42f, 0.16f);
+        Target(FarTargetName, new Vector3(1.15f, 1.3f, 5.6f), 150f, 0.42f, 0.21f);
         var post = RoomSolids.Box(CuttingPostName, CuttingPostPosition, new Vector3(0.15f, 1.2f, 0.15f), new Color(0.7f, 0.62f, 0.45f));
         RoomLabel.Build("Cutting Post Label", "Cut me", CuttingPostPosition + new Vector3(0f, 0.7f, 0f), 0.05f);
         _ = post;
@@ -79,7 +82,8 @@ public static class RangeScene
         launcher.Transform.Rotation = Rot.Euler(-6f, 0f, 0f);
         var demo = launcher.SceneObject.AddComponent<DemoScript>();
         demo.DemoLauncher = launcher;
-        demo.LabelToUpdate = RoomLabel.Build(PowerLabelName, "Power : 100%", LauncherPosition + new Vector3(0f, 0.14f, -0.25f), 0.025f);
+        // Over the slider's left end, where the floor behind it is clear: above the launcher the boards stand behind it.
+        demo.LabelToUpdate = RoomLabel.Build(PowerLabelName, "Power : 100%", PowerSliderPosition + new Vector3(-0.2f, 0.07f, 0.05f), 0.05f);
 
         var button = ControlProps.Button(FireButtonName, FireButtonPosition);
         button.onButtonDown = new BindableEvent();
@@ -90,7 +94,7 @@ public static class RangeScene
     }
 
     /// <summary>A standing board with a health label; it falls at zero and stands up again after five seconds.</summary>
-    private static Damageable Target(string name, Vector3 position, float health)
+    private static Damageable Target(string name, Vector3 position, float health, float labelHeight, float labelSize)
     {
         var target = new SceneObject(name);
         target.Transform.Position = position;
@@ -117,7 +121,7 @@ public static class RangeScene
         damageable.DeactivateCollidersOnDeath.Add(collider);
         var readout = target.AddComponent<HealthReadout>();
         readout.Target = damageable;
-        readout.Label = RoomLabel.Build(name + " Health", "", position + new Vector3(0f, 0.42f, 0f), 0.1f);
+        readout.Label = RoomLabel.Build(name + " Health", "", position + new Vector3(0f, labelHeight, 0f), labelSize);
         return damageable;
     }
 }

@@ -62,26 +62,26 @@ public static class AnchorsSampleScene
 
     private static (List<Button> Buttons, SceneObject CreateLabel, SceneObject SelectLabel) BuildMenu()
     {
-        var canvas = UIFactory.CreateWorldCanvas(MenuName, new Vector2(520f, 460f));
+        var canvas = UIFactory.CreateWorldCanvas(MenuName, new Vector2(600f, 500f));
         // Left of the right hand's ray, high enough for its help lines to stay in view, turned a little toward the eyes.
         canvas.Transform.Position = new Vector3(-0.4f, 1.42f, 0.9f);
         canvas.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.2f);
         var root = canvas.Transform;
         UIFactory.CreatePanel(root, "Background", UIFactory.PanelColor);
-        UIFactory.CreateText(root, "Title", "<b>Spatial Anchors</b>", 34, new Vector2(0f, 185f), new Vector2(480f, 50f),
+        UIFactory.CreateText(root, "Title", "<b>Spatial Anchors</b>", 34, new Vector2(0f, 210f), new Vector2(540f, 50f),
             TextAnchor.MiddleCenter, UIFactory.LightLabelColor);
 
-        var mode = UIFactory.CreateButton(root, ModeButtonName, "", new Vector2(0f, 95f), new Vector2(360f, 80f), 30);
+        var mode = UIFactory.CreateButton(root, ModeButtonName, "", new Vector2(0f, 130f), new Vector2(360f, 80f), 30);
         var createLabel = Label(mode.Transform, CreateModeLabel);
         var selectLabel = Label(mode.Transform, SelectModeLabel);
         selectLabel.SetActive(false);
-        var load = UIFactory.CreateButton(root, LoadButtonName, LoadButtonName, new Vector2(0f, -5f), new Vector2(360f, 80f), 30);
+        var load = UIFactory.CreateButton(root, LoadButtonName, LoadButtonName, new Vector2(0f, 35f), new Vector2(360f, 80f), 30);
         mode.Colors = SampleMenuColors.Block;
         load.Colors = SampleMenuColors.Block;
 
         UIFactory.CreateText(root, "Help",
-            "Right stick up/down: choose    Trigger: press\nA: place an anchor (create mode) or open the one under the ray (select mode)",
-            20, new Vector2(0f, -150f), new Vector2(480f, 110f), TextAnchor.MiddleCenter, new Color(0.75f, 0.85f, 1f));
+            "Right stick up/down: choose\nTrigger: press\nA: place an anchor (create mode) or open the one under the ray (select mode)",
+            32, new Vector2(0f, -130f), new Vector2(560f, 220f), TextAnchor.MiddleCenter, new Color(0.75f, 0.85f, 1f));
         return (new List<Button> { mode, load }, createLabel, selectLabel);
     }
 

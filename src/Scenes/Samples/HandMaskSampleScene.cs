@@ -96,7 +96,7 @@ public static class HandMaskSampleScene
         obj.Transform.LocalPosition = position;
         var mesh = obj.AddComponent<TextMesh>();
         mesh.Text = text;
-        mesh.CharacterSize = 0.012f;
+        mesh.CharacterSize = 0.02f;
         mesh.FontSize = 10;
         mesh.Anchor = anchor;
         mesh.Color = Color.White;

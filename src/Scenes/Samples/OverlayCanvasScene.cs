@@ -36,7 +36,7 @@ public static class OverlayCanvasScene
         canvas.Transform.Position = position;
         UIFactory.CreatePanel(canvas.Transform, "Background", new Color(0.93f, 0.94f, 0.96f));
         UIFactory.CreateText(canvas.Transform, "Title", title, 40, new Vector2(0f, 120f), new Vector2(520f, 60f), TextAnchor.MiddleCenter);
-        UIFactory.CreateText(canvas.Transform, "Body", body, 26, new Vector2(0f, -20f), new Vector2(500f, 200f), TextAnchor.UpperLeft);
+        UIFactory.CreateText(canvas.Transform, "Body", body, 34, new Vector2(0f, -5f), new Vector2(520f, 180f), TextAnchor.UpperLeft);
         UIFactory.CreateButton(canvas.Transform, "Button", "A button", new Vector2(0f, -135f), new Vector2(220f, 56f), 36);
         return canvas;
     }

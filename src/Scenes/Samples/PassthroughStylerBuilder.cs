@@ -37,7 +37,8 @@ public static class PassthroughStylerBuilder
         var group = canvas.SceneObject.AddComponent<CanvasGroup>();
         var ui = canvas.Transform;
         UIFactory.CreatePanel(ui, "Background", UIFactory.PanelColor);
-        UIFactory.CreateText(ui, "Title", "<b>Passthrough styler</b>", 30, new Vector2(0f, 190f), new Vector2(600f, 44f),
+        // Large enough to read from where the tool lies before it is picked up; the rows below keep their places.
+        UIFactory.CreateText(ui, "Title", "<b>Passthrough styler</b>", 66, new Vector2(0f, 178f), new Vector2(620f, 80f),
             TextAnchor.MiddleCenter, UIFactory.LightLabelColor);
 
         var controls = UIFactory.CreateRect(ui, ControlsName, Vector2.Zero, CanvasSize);
