@@ -57,7 +57,8 @@ public sealed class RenderBench : IBench
         }
         try
         {
-            var renderer = new RaylibRenderer();
+            // RENDER_ONE_BY_ONE=1 draws every mesh on its own, as before instancing.
+            var renderer = new RaylibRenderer { Instancing = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("RENDER_ONE_BY_ONE")) };
             Graphics.Backend = renderer;
             var scene = new ArrangingWorld(Products);
             for (var i = 0; i < 5; i++) scene.Frame();
@@ -78,7 +79,7 @@ public sealed class RenderBench : IBench
             if (Environment.GetEnvironmentVariable("RENDER_SPLIT") != null)
             {
                 var rs = RenderSystem.Of(scene.World);
-                Console.WriteLine($"render step alone {Seconds(10, rs.Render) * 100:F1} ms, bare loop {Seconds(10, bare.Draw) * 100:F1} ms a frame");
+                Console.WriteLine($"render step alone {Seconds(10, rs.Render) * 100:F1} ms, bare loop {Seconds(10, bare.Draw) * 100:F1} ms a frame; {renderer.InstancedDraws} instanced draws");
             }
             var engineFps = Rounds * FramesPerRound / engine.Sum();
             var bareFps = Rounds * FramesPerRound / floor.Sum();

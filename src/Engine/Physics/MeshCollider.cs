@@ -16,18 +16,37 @@ public sealed class MeshCollider : Collider
     private Mesh? _sharedMesh;
     private bool _convex;
 
-    [DoNotCopy] private (Mesh Mesh, int Version, ColliderPlacement Placement, JVector[] Points)? _hullCache;
+    /// <summary>The hull for a mesh at its version and a placement, started on a worker or finished.</summary>
+    [DoNotCopy] private (Mesh Mesh, int Version, ColliderPlacement Placement, Task<ConvexHulls.Hull> Hull)? _hull;
 
     public Mesh? SharedMesh
     {
         get => _sharedMesh ?? GetComponent<MeshFilter>()?.SharedMesh;
-        set { _sharedMesh = value; ShapeChanged(); }
+        set { _sharedMesh = value; HullAhead(); ShapeChanged(); }
     }
 
     public bool Convex
     {
         get => _convex;
-        set { _convex = value; ShapeChanged(); }
+        set { _convex = value; HullAhead(); ShapeChanged(); }
+    }
+
+    /// <summary>
+    /// Starts the hull on a worker for the placement the collider most likely gets (on its own body's object), so
+    /// that the body's build on the main thread finds it done.
+    /// </summary>
+    private void HullAhead()
+    {
+        if (!_convex || SharedMesh is not { VertexCount: >= 3 } mesh) return;
+        HullFor(mesh, new ColliderPlacement(Vector3.Zero, Quaternion.Identity, Transform.LossyScale));
+    }
+
+    private Task<ConvexHulls.Hull> HullFor(Mesh mesh, ColliderPlacement placement)
+    {
+        if (_hull is { } h && h.Mesh == mesh && h.Version == mesh.Version && h.Placement == placement) return h.Hull;
+        var task = ConvexHulls.Start(mesh.VertexSpan, placement);
+        _hull = (mesh, mesh.Version, placement, task);
+        return task;
     }
 
     internal override void CreateShapes(in ColliderPlacement placement, List<ShapePart> parts)
@@ -43,25 +62,10 @@ public sealed class MeshCollider : Collider
 
     private void AddHull(Mesh mesh, in ColliderPlacement placement, List<ShapePart> parts)
     {
-        JVector[] points;
-        if (_hullCache is { } c && c.Mesh == mesh && c.Version == mesh.Version && c.Placement == placement) points = c.Points;
-        else
-        {
-            var verts = mesh.VertexSpan;
-            var placed = new JVector[verts.Length];
-            for (var i = 0; i < verts.Length; i++) placed[i] = placement.Point(verts[i]).ToJ();
-            // Hull points only: interior vertices would slow every support query down.
-            points = ShapeHelper.SampleHull(placed, 3).ToArray();
-            _hullCache = (mesh, mesh.Version, placement, points);
-        }
-        try
-        {
-            parts.Add(new ShapePart(this, new PointCloudShape(points), Vector3.Zero, Quaternion.Identity, true));
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            Log.Warning($"MeshCollider on '{Name}': the mesh '{mesh.Name}' has no volume ({e.Message}).");
-        }
+        // Waits only when the hull was not started ahead or the placement turned out otherwise.
+        var hull = HullFor(mesh, placement).GetAwaiter().GetResult();
+        if (hull.NewShape() is { } shape) parts.Add(new ShapePart(this, shape, Vector3.Zero, Quaternion.Identity, true));
+        else Log.Warning($"MeshCollider on '{Name}': the mesh '{mesh.Name}' has no volume ({hull.Error}).");
     }
 
     /// <summary>Triangles are one-sided: rays and bodies meet them from the side their front faces.</summary>

@@ -19,6 +19,9 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
         out vec3 fragPosition;
         #ifdef TEXTURED
         out vec2 fragTexCoord;
@@ -27,13 +30,23 @@ internal sealed class LitShader : IDisposable
         out vec4 fragColor;
         void main()
         {
+        #ifdef INSTANCED
+            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            // The cofactor matrix is the inverse transpose up to the determinant, which normalizing takes out
+            // (but for its sign), at a fraction of the cost of an inverse per vertex.
+            vec3 a = instanceTransform[0].xyz, b = instanceTransform[1].xyz, c = instanceTransform[2].xyz;
+            mat3 cofactor = mat3(cross(b, c), cross(c, a), cross(a, b));
+            fragNormal = normalize(cofactor * vertexNormal) * sign(dot(a, cross(b, c)));
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
         #endif
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -97,11 +110,13 @@ internal sealed class LitShader : IDisposable
     /// <summary>
     /// The untextured variant leaves out the texture coordinates and fetch rather than branching around them: on a software GPU a
     /// fetch of the white texture costs as much as the lighting, and a branch on a uniform does not save it.
+    /// The instanced variant takes each draw's model matrix from a per-instance attribute.
     /// </summary>
-    public LitShader(bool textured)
+    public unsafe LitShader(bool textured, bool instanced = false)
     {
         Textured = textured;
-        Shader = LoadShaderFromMemory(Variant(VertexSource, textured), Variant(FragmentSource, textured));
+        Shader = LoadShaderFromMemory(Variant(Variant(VertexSource, textured, "TEXTURED"), instanced, "INSTANCED"), Variant(FragmentSource, textured, "TEXTURED"));
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         _lit = GetShaderLocation(Shader, "lit");
         _uv = GetShaderLocation(Shader, "uvTransform");
         SetUvTransform(System.Numerics.Vector2.One, System.Numerics.Vector2.Zero);
@@ -116,8 +131,8 @@ internal sealed class LitShader : IDisposable
         _cone = GetShaderLocation(Shader, "lightCosCone");
     }
 
-    private static string Variant(string source, bool textured) =>
-        textured ? source.Replace("#version 330\n", "#version 330\n#define TEXTURED\n") : source;
+    private static string Variant(string source, bool on, string name) =>
+        on ? source.Replace("#version 330\n", $"#version 330\n#define {name}\n") : source;
 
     public Shader Shader { get; }
 

@@ -4,6 +4,7 @@ using Raylib_cs;
 using StbImageWriteSharp;
 using static Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Engine.Rendering.Raylib;
 
@@ -15,22 +16,28 @@ namespace Engine.Rendering.Raylib;
 public sealed unsafe partial class RaylibRenderer : IRenderBackend
 {
     private readonly GpuCache _cache = new();
-    private readonly LitShader _plain, _textured;
+    private readonly LitShader _plain, _textured, _plainInstanced, _texturedInstanced;
     private readonly RaylibPainter _painter;
     private readonly PaintRecorder _recorder = new();
     private readonly Dictionary<ICanvasDrawer, RenderTexture2D> _canvasTargets = new();
-    private RlMaterial _plainMaterial, _texturedMaterial;
+    private RlMaterial _plainMaterial, _texturedMaterial, _plainInstancedMaterial, _texturedInstancedMaterial;
 
     /// <summary>Needs an open window (the GL context).</summary>
     public RaylibRenderer()
     {
         _plain = new LitShader(textured: false);
         _textured = new LitShader(textured: true);
+        _plainInstanced = new LitShader(textured: false, instanced: true);
+        _texturedInstanced = new LitShader(textured: true, instanced: true);
         _painter = new RaylibPainter(_cache);
         _plainMaterial = LoadMaterialDefault();
         _plainMaterial.Shader = _plain.Shader;
         _texturedMaterial = LoadMaterialDefault();
         _texturedMaterial.Shader = _textured.Shader;
+        _plainInstancedMaterial = LoadMaterialDefault();
+        _plainInstancedMaterial.Shader = _plainInstanced.Shader;
+        _texturedInstancedMaterial = LoadMaterialDefault();
+        _texturedInstancedMaterial.Shader = _texturedInstanced.Shader;
     }
 
     /// <summary>Meshes uploaded to the GPU so far; meshes of one content share one upload.</summary>
@@ -43,6 +50,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
     {
         _cache.FreeReleasedTextures();
         _cache.FreeCollectedMeshes();
+        InstancedDraws = 0;
         PaintWorldCanvases(frame);
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
@@ -79,7 +87,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         BeginMode3D(camera);
         _plain.SetLights(frame.Ambient, frame.Lights);
         _textured.SetLights(frame.Ambient, frame.Lights);
-        foreach (var d in pass.Opaque) DrawMeshPart(d);
+        if (Instancing)
+        {
+            _plainInstanced.SetLights(frame.Ambient, frame.Lights);
+            _texturedInstanced.SetLights(frame.Ambient, frame.Lights);
+        }
+        DrawOpaque(pass.Opaque);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -128,16 +141,29 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
     {
         var parts = _cache.Mesh(d.Mesh);
         if (d.SubMesh >= parts.Length || parts[d.SubMesh].TriangleCount == 0) return;
-        var m = d.Material;
+        DrawOne(parts[d.SubMesh], d.Material, RaylibSpace.Model(d.LocalToWorld));
+    }
+
+    private void DrawOne(RlMesh mesh, Material m, Matrix4x4 model)
+    {
+        ref var material = ref Prepare(m, instanced: false);
+        DrawMesh(mesh, material, model);
+    }
+
+    /// <summary>The program for the material, given its per-draw values, and the library material that uses it.</summary>
+    private ref RlMaterial Prepare(Material m, bool instanced)
+    {
         var texture = m.MainTexture;
-        var shader = texture != null ? _textured : _plain;
-        ref var material = ref texture != null ? ref _texturedMaterial : ref _plainMaterial;
+        var shader = instanced ? texture != null ? _texturedInstanced : _plainInstanced : texture != null ? _textured : _plain;
+        ref var material = ref instanced
+            ? ref texture != null ? ref _texturedInstancedMaterial : ref _plainInstancedMaterial
+            : ref texture != null ? ref _texturedMaterial : ref _plainMaterial;
         shader.SetLit(m.Shader == Material.Lit);
         shader.SetUvTransform(m.MainTextureScale, m.MainTextureOffset);
         shader.SetEmission(m.GetColor(Material.EmissionColorProperty));
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(m.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = _cache.Texture(texture);
-        DrawMesh(parts[d.SubMesh], material, RaylibSpace.Model(d.LocalToWorld));
+        return ref material;
     }
 
     private void Readback(RenderTexture target)
@@ -188,5 +214,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         _cache.Dispose();
         _plain.Dispose();
         _textured.Dispose();
+        _plainInstanced.Dispose();
+        _texturedInstanced.Dispose();
     }
 }
