@@ -134,6 +134,24 @@ public class PropRoomRunTests : IDisposable
     }
 
     [Fact]
+    public void In_the_controls_room_the_tilted_joystick_drives_the_car_and_springs_back_when_let_go()
+    {
+        Run("controls-test", "drive-with-the-joystick.txt");
+        foreach (var shot in new[] { "joystick-01-driving.png", "joystick-02-released.png" })
+            Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
+        const string hingeX = "Car Joystick Mount/Car Joystick Hinge X";
+
+        // The car starts at z 0 facing +z; the mount's -90 degrees put the stick upright.
+        var driving = Dump("joystick-driving.json");
+        Assert.True(Position(driving, "Toy Car", 2) > 0.3f, "the tilted stick did not drive the car");
+        Assert.InRange(At(Object(driving, hingeX), "rotation", 0), 280f, 300f);
+
+        var released = Dump("joystick-released.json");
+        Assert.Equal(270f, At(Object(released, hingeX), "rotation", 0), 0);
+        Assert.InRange(Position(released, "Toy Car", 1), 0.1f, 0.4f);
+    }
+
+    [Fact]
     public void Demo_scripts_write_only_into_the_folder_they_are_given()
     {
         foreach (var script in Directory.GetFiles(Path.Combine(Repository.Root, "scripts", "demo"), "*.txt"))
