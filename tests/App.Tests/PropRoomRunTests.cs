@@ -99,7 +99,7 @@ public class PropRoomRunTests : IDisposable
     {
         Run("workshop", "workshop.txt");
         foreach (var shot in new[] { "workshop-01-bench.png", "workshop-02-door-open.png", "workshop-03-joint-broken.png", "workshop-04-cart.png",
-                     "workshop-05-flashlight.png", "workshop-06-shell.png", "workshop-07-loaded.png" })
+                     "workshop-05-flashlight.png", "workshop-06-shell.png", "workshop-07-loaded.png", "workshop-08-limb.png", "workshop-09-spike.png" })
             Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
 
         // The door opens 0.9 m along x from its frame at 1.6.
@@ -131,6 +131,19 @@ public class PropRoomRunTests : IDisposable
         var loaded = Dump("workshop-loaded.json");
         Assert.Equal("Shotgun 2 / 4, pouch 29", Text(Object(loaded, "Ammo Readout Label")));
         Assert.DoesNotContain(loaded, o => o.GetProperty("path").GetString() == "Bullet");
+
+        // Pulled off its shoulder, the dummy's arm is gone, its stump shows and the hand holds a loose arm.
+        var limb = Dump("workshop-limb.json");
+        Assert.False(Object(limb, "Limb Dummy/Dummy Right Arm").GetProperty("activeSelf").GetBoolean(), "the arm did not come off");
+        Assert.True(Object(limb, "Limb Dummy/Dummy Stump").GetProperty("activeSelf").GetBoolean());
+        Assert.Contains(limb, o => o.GetProperty("path").GetString() == "Loose Arm/RightHandModel");
+
+        // The spike's point (0.12 m from its centre, toward -x) is held inside the 10 cm board, welded to it.
+        var spike = Dump("workshop-spike.json");
+        Assert.True(Has(Object(spike, "Soft Board"), "FixedJoint"), "the spike did not stick in the board");
+        Assert.Contains(spike, o => o.GetProperty("path").GetString() == "JointHelper");
+        var depth = Position(spike, "Soft Board", 0) + 0.05f - (Position(spike, "Spike", 0) - 0.12f);
+        Assert.InRange(depth, 0.002f, 0.2f);
     }
 
     [Fact]
