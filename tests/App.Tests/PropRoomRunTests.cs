@@ -99,7 +99,7 @@ public class PropRoomRunTests : IDisposable
     {
         Run("workshop", "workshop.txt");
         foreach (var shot in new[] { "workshop-01-bench.png", "workshop-02-door-open.png", "workshop-03-joint-broken.png", "workshop-04-cart.png",
-                     "workshop-05-flashlight.png", "workshop-06-shell.png", "workshop-07-loaded.png", "workshop-08-limb.png", "workshop-09-spike.png" })
+                     "workshop-05-flashlight.png", "workshop-06-shell.png", "workshop-07-loaded.png", "workshop-08-limb.png", "workshop-09-spike.png", "workshop-10-belt.png", "workshop-11-belt-turned.png" })
             Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
 
         // The door opens 0.9 m along x from its frame at 1.6.
@@ -144,6 +144,15 @@ public class PropRoomRunTests : IDisposable
         Assert.Contains(spike, o => o.GetProperty("path").GetString() == "JointHelper");
         var depth = Position(spike, "Soft Board", 0) + 0.05f - (Position(spike, "Spike", 0) - 0.12f);
         Assert.InRange(depth, 0.002f, 0.2f);
+
+        // The screwdriver rides in the belt's holster, and a 45 degree snap turn swings it round the body by as much.
+        const string tool = "Belt/Belt Holster/Screwdriver";
+        var belt = Dump("workshop-belt.json");
+        var turned = Dump("workshop-belt-turned.json");
+        Assert.Equal(45f, At(Object(turned, "PlayerController"), "rotation", 1), 0);
+        Assert.Equal(45f, At(Object(turned, tool), "rotation", 1), 0);
+        Assert.InRange(Bearing(turned, tool) - Bearing(belt, tool), 40f, 50f);
+        Assert.Equal(Position(belt, tool, 1), Position(turned, tool, 1), 2);
     }
 
     [Fact]
@@ -163,6 +172,11 @@ public class PropRoomRunTests : IDisposable
         Assert.Equal(270f, At(Object(released, hingeX), "rotation", 0), 0);
         Assert.InRange(Position(released, "Toy Car", 1), 0.1f, 0.4f);
     }
+
+    /// <summary>The compass bearing in degrees of an object seen from the player, clockwise from +z.</summary>
+    private static float Bearing(List<JsonElement> objects, string path) =>
+        MathF.Atan2(Position(objects, path, 0) - Position(objects, "PlayerController", 0), Position(objects, path, 2) - Position(objects, "PlayerController", 2))
+        * 180f / MathF.PI;
 
     [Fact]
     public void Demo_scripts_write_only_into_the_folder_they_are_given()
