@@ -99,7 +99,7 @@ public class PropRoomRunTests : IDisposable
     {
         Run("workshop", "workshop.txt");
         foreach (var shot in new[] { "workshop-01-bench.png", "workshop-02-door-open.png", "workshop-03-joint-broken.png", "workshop-04-cart.png",
-                     "workshop-05-flashlight.png", "workshop-06-shell.png", "workshop-07-loaded.png" })
+                     "workshop-05-flashlight.png", "workshop-06-shell.png", "workshop-07-loaded.png", "workshop-08-limb.png", "workshop-09-spike.png", "workshop-10-belt.png", "workshop-11-belt-turned.png" })
             Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
 
         // The door opens 0.9 m along x from its frame at 1.6.
@@ -131,7 +131,52 @@ public class PropRoomRunTests : IDisposable
         var loaded = Dump("workshop-loaded.json");
         Assert.Equal("Shotgun 2 / 4, pouch 29", Text(Object(loaded, "Ammo Readout Label")));
         Assert.DoesNotContain(loaded, o => o.GetProperty("path").GetString() == "Bullet");
+
+        // Pulled off its shoulder, the dummy's arm is gone, its stump shows and the hand holds a loose arm.
+        var limb = Dump("workshop-limb.json");
+        Assert.False(Object(limb, "Limb Dummy/Dummy Right Arm").GetProperty("activeSelf").GetBoolean(), "the arm did not come off");
+        Assert.True(Object(limb, "Limb Dummy/Dummy Stump").GetProperty("activeSelf").GetBoolean());
+        Assert.Contains(limb, o => o.GetProperty("path").GetString() == "Loose Arm/RightHandModel");
+
+        // The spike's point (0.12 m from its centre, toward -x) is held inside the 10 cm board, welded to it.
+        var spike = Dump("workshop-spike.json");
+        Assert.True(Has(Object(spike, "Soft Board"), "FixedJoint"), "the spike did not stick in the board");
+        Assert.Contains(spike, o => o.GetProperty("path").GetString() == "JointHelper");
+        var depth = Position(spike, "Soft Board", 0) + 0.05f - (Position(spike, "Spike", 0) - 0.12f);
+        Assert.InRange(depth, 0.002f, 0.2f);
+
+        // The screwdriver rides in the belt's holster, and a 45 degree snap turn swings it round the body by as much.
+        const string tool = "Belt/Belt Holster/Screwdriver";
+        var belt = Dump("workshop-belt.json");
+        var turned = Dump("workshop-belt-turned.json");
+        Assert.Equal(45f, At(Object(turned, "PlayerController"), "rotation", 1), 0);
+        Assert.Equal(45f, At(Object(turned, tool), "rotation", 1), 0);
+        Assert.InRange(Bearing(turned, tool) - Bearing(belt, tool), 40f, 50f);
+        Assert.Equal(Position(belt, tool, 1), Position(turned, tool, 1), 2);
     }
+
+    [Fact]
+    public void In_the_controls_room_the_tilted_joystick_drives_the_car_and_springs_back_when_let_go()
+    {
+        Run("controls-test", "drive-with-the-joystick.txt");
+        foreach (var shot in new[] { "joystick-01-driving.png", "joystick-02-released.png" })
+            Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
+        const string hingeX = "Car Joystick Mount/Car Joystick Hinge X";
+
+        // The car starts at z 0 facing +z; the mount's -90 degrees put the stick upright.
+        var driving = Dump("joystick-driving.json");
+        Assert.True(Position(driving, "Toy Car", 2) > 0.3f, "the tilted stick did not drive the car");
+        Assert.InRange(At(Object(driving, hingeX), "rotation", 0), 280f, 300f);
+
+        var released = Dump("joystick-released.json");
+        Assert.Equal(270f, At(Object(released, hingeX), "rotation", 0), 0);
+        Assert.InRange(Position(released, "Toy Car", 1), 0.1f, 0.4f);
+    }
+
+    /// <summary>The compass bearing in degrees of an object seen from the player, clockwise from +z.</summary>
+    private static float Bearing(List<JsonElement> objects, string path) =>
+        MathF.Atan2(Position(objects, path, 0) - Position(objects, "PlayerController", 0), Position(objects, path, 2) - Position(objects, "PlayerController", 2))
+        * 180f / MathF.PI;
 
     [Fact]
     public void Demo_scripts_write_only_into_the_folder_they_are_given()

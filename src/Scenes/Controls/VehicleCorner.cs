@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Scenes.Props;
 using Varnix;
 
 namespace Scenes.Controls;
@@ -19,10 +20,12 @@ public static class VehicleCorner
     public const string TimeButtonName = "Slow Motion Button";
     public const string TimeControllerName = "Time Controller";
     public const string VehicleReadoutName = "Vehicle Readout";
+    public const string JoystickName = "Car Joystick";
 
     public static readonly Vector3 CarPosition = new(1.9f, 0.25f, 0f);
     public static readonly Vector3 SteeringWheelPosition = new(0.95f, 1.05f, 0.45f);
     public static readonly Vector3 TimeButtonPosition = new(1.35f, 0.8f, 0.45f);
+    public static readonly Vector3 JoystickPosition = new(1.35f, 0.9f, -0.15f);
 
     public static void Build()
     {
@@ -34,6 +37,10 @@ public static class VehicleCorner
         wheel.MinAngle = -90f;
         wheel.MaxAngle = 90f;
         VehicleProps.Connect(wheel, car);
+        RoomSolids.Box(JoystickName + " Pedestal", new Vector3(JoystickPosition.X, (JoystickPosition.Y - 0.04f) / 2f, JoystickPosition.Z),
+            new Vector3(0.16f, JoystickPosition.Y - 0.04f, 0.16f), new Color(0.3f, 0.3f, 0.34f));
+        VehicleProps.Connect(VehicleProps.Joystick(JoystickName, JoystickPosition), car);
+        RoomLabel.Build(JoystickName + " Label", "Joystick: tilt to drive", JoystickPosition + new Vector3(0f, 0.28f, 0f), 0.03f);
 
         var pedestal = PrimitiveFactory.Create(PrimitiveType.Cube, TimeButtonName + " Pedestal", new Color(0.3f, 0.3f, 0.34f));
         pedestal.Transform.Position = new Vector3(TimeButtonPosition.X, TimeButtonPosition.Y / 2f, TimeButtonPosition.Z);

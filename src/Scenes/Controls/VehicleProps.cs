@@ -96,6 +96,57 @@ public static class VehicleProps
         wheel.onValueChange.AddListener(car.SetSteeringAngleInverted);
     }
 
+    /// <summary>
+    /// A stick on two hinges, the outer tilting about its local x and the inner about its local y. The hinges aim their
+    /// +z at the hand, so the mount is turned to point +z up; the grabbable is the knob at the stick's top.
+    /// </summary>
+    public static JoystickVehicleControl Joystick(string name, Vector3 position)
+    {
+        Shape(PrimitiveType.Cube, name + " Base", null, position - new Vector3(0f, 0.02f, 0f), new Vector3(0.12f, 0.04f, 0.12f), Tyre);
+        var mount = new SceneObject(name + " Mount");
+        mount.Transform.Position = position;
+        mount.Transform.Rotation = Rot.Euler(-90f, 0f, 0f);
+        var hingeX = new SceneObject(name + " Hinge X");
+        hingeX.Transform.SetParent(mount.Transform, false);
+        var hingeY = new SceneObject(name + " Hinge Y");
+        hingeY.Transform.SetParent(hingeX.Transform, false);
+        Shape(PrimitiveType.Cube, name + " Shaft", hingeY, new Vector3(0f, 0f, 0.08f), new Vector3(0.02f, 0.02f, 0.16f), Rim);
+
+        var knob = Shape(PrimitiveType.Sphere, name, hingeY, new Vector3(0f, 0f, 0.17f), new Vector3(0.05f), Paint);
+        knob.AddComponent<SphereCollider>();
+        knob.AddComponent<Rigidbody>().IsKinematic = true;
+        var grab = knob.AddComponent<Grabbable>();
+        grab.GrabPhysics = GrabPhysics.None;
+        grab.GrabMechanic = GrabMechanic.Precise;
+
+        var joystick = mount.AddComponent<JoystickVehicleControl>();
+        joystick.JoystickGrabbable = grab;
+        joystick.HingeXTransform = hingeX.Transform;
+        joystick.HingeYTransform = hingeY.Transform;
+        return joystick;
+    }
+
+    /// <summary>
+    /// Binds the stick to the car: tilted forward it drives, sideways it steers. The stick reports every frame, so only
+    /// a held stick steers, and letting go stops the car once; a resting stick would hold the steering wheel's input at 0.
+    /// </summary>
+    public static void Connect(JoystickVehicleControl joystick, VehicleController car)
+    {
+        var wasHeld = false;
+        joystick.onJoystickVectorChange ??= new Vector2Event();
+        joystick.onJoystickVectorChange.AddListener(tilt =>
+        {
+            var held = joystick.JoystickGrabbable.IsAlive() && joystick.JoystickGrabbable.BeingHeld;
+            if (held || wasHeld)
+            {
+                var input = held ? tilt : Vector2.Zero;
+                car.SetMotorTorqueInput(input);
+                car.SetSteeringAngle(input);
+            }
+            wasHeld = held;
+        });
+    }
+
     private static SceneObject Shape(PrimitiveType type, string name, SceneObject? parent, Vector3 localPosition, Vector3 scale, Color color)
     {
         var obj = PrimitiveFactory.Create(type, name, color);

@@ -51,6 +51,9 @@ public static class WorkshopScene
         BuildWaypointCart();
         BuildBottleAndShelf();
         BuildJointBox();
+        LimbDummy.Build();
+        PunctureBoard.Build();
+        WorkshopBelt.Build(player);
 
         // Another station stands a mirror dummy here; the spot is kept empty and clear of props.
         var spot = new SceneObject(MirrorDummySpotName);
