@@ -99,7 +99,7 @@ public class PropRoomRunTests : IDisposable
     {
         Run("workshop", "workshop.txt");
         foreach (var shot in new[] { "workshop-01-bench.png", "workshop-02-door-open.png", "workshop-03-joint-broken.png", "workshop-04-cart.png",
-                     "workshop-05-flashlight.png", "workshop-06-shell.png", "workshop-07-loaded.png", "workshop-08-limb.png", "workshop-09-spike.png", "workshop-10-belt.png", "workshop-11-belt-turned.png" })
+                     "workshop-05-flashlight.png", "workshop-06-shell.png", "workshop-07-loaded.png", "workshop-08-limb.png", "workshop-09-spike.png", "workshop-10-belt.png", "workshop-11-belt-turned.png", "workshop-12-door.png" })
             Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
 
         // The door opens 0.9 m along x from its frame at 1.6.
@@ -153,6 +153,13 @@ public class PropRoomRunTests : IDisposable
         Assert.Equal(45f, At(Object(turned, tool), "rotation", 1), 0);
         Assert.InRange(Bearing(turned, tool) - Bearing(belt, tool), 40f, 50f);
         Assert.Equal(Position(belt, tool, 1), Position(turned, tool, 1), 2);
+
+        // Torn from the hand, the handle springs back onto its holder and its reversed spin swings the door open.
+        var door = Dump("workshop-handle-door.json");
+        Assert.Equal(0f, Vector(door, "Handle Door Frame/Handle Door/Door Handle Holder/Door Handle").Length(), 2);
+        var open = Text(Object(door, "Handle Door Readout"))!;
+        Assert.Matches(@"^Door open \d+ degrees$", open);
+        Assert.InRange(int.Parse(open.Split(' ')[2]), 30, 110);
     }
 
     [Fact]
@@ -171,6 +178,14 @@ public class PropRoomRunTests : IDisposable
         var released = Dump("joystick-released.json");
         Assert.Equal(270f, At(Object(released, hingeX), "rotation", 0), 0);
         Assert.InRange(Position(released, "Toy Car", 1), 0.1f, 0.4f);
+    }
+
+    /// <summary>How far an object is from its parent's origin, from the world positions of both.</summary>
+    private static System.Numerics.Vector3 Vector(List<JsonElement> objects, string path)
+    {
+        var parent = path[..path.LastIndexOf('/')];
+        System.Numerics.Vector3 At3(string p) => new(Position(objects, p, 0), Position(objects, p, 1), Position(objects, p, 2));
+        return At3(path) - At3(parent);
     }
 
     /// <summary>The compass bearing in degrees of an object seen from the player, clockwise from +z.</summary>

@@ -54,6 +54,7 @@ public static class WorkshopScene
         LimbDummy.Build();
         PunctureBoard.Build();
         WorkshopBelt.Build(player);
+        HandleDoor.Build();
 
         // Another station stands a mirror dummy here; the spot is kept empty and clear of props.
         var spot = new SceneObject(MirrorDummySpotName);
