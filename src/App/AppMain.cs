@@ -44,7 +44,7 @@ public static class AppMain
         var dataDir = options.DataDir ?? Application.DefaultDataPath();
         if (!DataFolder.TryClaim(dataDir, out var dataError, takeOverUnmarked: options.DataDir == null))
         {
-            Console.Error.WriteLine(dataError);
+            Console.Error.WriteLine(dataError + " (--data DIR picks the folder.)");
             return 2;
         }
 

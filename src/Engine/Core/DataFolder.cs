@@ -13,8 +13,8 @@ public static class DataFolder
     public const string MarkerFileName = ".showroom-data";
 
     private const string MarkerText =
-        "This folder is the showroom's data folder. Files directly in it are deleted at every catalog refresh;\n" +
-        "keep nothing of your own here.\n";
+        "This folder is the program's data folder. The program deletes files directly in it when it refreshes its\n" +
+        "cache; keep nothing of your own here.\n";
 
     public static string Root => Application.PersistentDataPath;
 
@@ -42,10 +42,10 @@ public static class DataFolder
             if (File.Exists(marker)) return true;
             if (Directory.Exists(full) && Directory.EnumerateFileSystemEntries(full).Any() && !takeOverUnmarked)
             {
-                error = $"The data folder {full} already holds files and is not marked as the showroom's own " +
-                        $"(no {MarkerFileName} in it). The showroom deletes the files of its data folder when it refreshes " +
-                        $"the catalog, so it does not use this one, and nothing in it was changed. Pass --data with a new " +
-                        $"or empty folder, or create an empty file named {MarkerFileName} in this one to give it to the showroom.";
+                error = $"The data folder {full} already holds files and is not marked as the program's own " +
+                        $"(no {MarkerFileName} in it). The program deletes the files of its data folder when it refreshes " +
+                        $"its cache, so it does not use this one, and nothing in it was changed. Choose a new or empty " +
+                        $"folder, or create an empty file named {MarkerFileName} in this one to give it to the program.";
                 return false;
             }
             Directory.CreateDirectory(full);

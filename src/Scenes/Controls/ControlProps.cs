@@ -125,6 +125,18 @@ public static class ControlProps
     /// <summary>A door turning on a hinge at its left edge, closed at a local y of 180 degrees, opening away from the player.</summary>
     public static DoorHelper Door(string name, Vector3 hingePosition)
     {
+        var door = HingedDoor(name, hingePosition, Wood, angularDrag: 2f);
+        Shape(PrimitiveType.Sphere, name + " Handle", door, new Vector3(-0.75f, 1f, 0.05f), new Vector3(0.05f), Metal);
+        door.AddComponent<Grabbable>();
+        return door.AddComponent<DoorHelper>();
+    }
+
+    /// <summary>
+    /// A framed door panel on a hinge at its left edge, closed at a local y of 180 degrees and opening up to
+    /// <see cref="DoorOpenDegrees"/> away from the player; what moves it is the caller's.
+    /// </summary>
+    public static SceneObject HingedDoor(string name, Vector3 hingePosition, Color panelColor, float angularDrag)
+    {
         var frame = new SceneObject(name + " Frame");
         frame.Transform.Position = hingePosition;
         Shape(PrimitiveType.Cube, name + " Post", frame, new Vector3(-0.02f, 1f, 0f), new Vector3(0.04f, 2f, 0.08f), Dark);
@@ -135,21 +147,19 @@ public static class ControlProps
         door.Transform.SetParent(frame.Transform, false);
         door.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         // Turned half round, the door's local -x points along the frame toward the far post.
-        Shape(PrimitiveType.Cube, name + " Panel", door, new Vector3(-0.42f, 1f, 0f), new Vector3(0.82f, 1.96f, 0.04f), Wood);
-        Shape(PrimitiveType.Sphere, name + " Handle", door, new Vector3(-0.75f, 1f, 0.05f), new Vector3(0.05f), Metal);
+        Shape(PrimitiveType.Cube, name + " Panel", door, new Vector3(-0.42f, 1f, 0f), new Vector3(0.82f, 1.96f, 0.04f), panelColor);
         var panel = door.AddComponent<BoxCollider>();
         panel.Center = new Vector3(-0.42f, 1f, 0f);
         panel.Size = new Vector3(0.82f, 1.96f, 0.04f);
         var body = door.AddComponent<Rigidbody>();
         body.Mass = 10f;
         body.UseGravity = false;
-        body.AngularDrag = 2f;
+        body.AngularDrag = angularDrag;
         var hinge = door.AddComponent<HingeJoint>();
         hinge.Axis = Vector3.UnitY;
         hinge.UseLimits = true;
         hinge.Limits = new JointLimits { Min = -DoorOpenDegrees, Max = 0f };
-        door.AddComponent<Grabbable>();
-        return door.AddComponent<DoorHelper>();
+        return door;
     }
 
     /// <summary>A stick on a ball mount; the mount is turned so the stick's local forward points up.</summary>

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using Scenes.Controls;
 using Scenes.Props;
 using Scenes.Weapons;
 using Varnix;
@@ -34,29 +35,9 @@ public static class HandleDoor
 
     public static void Build()
     {
-        var frame = new SceneObject(Name + " Frame");
-        frame.Transform.Position = HingePosition;
-        WeaponTemplates.Shape(PrimitiveType.Cube, Name + " Post", Dark, frame.Transform, new Vector3(-0.02f, 1f, 0f), new Vector3(0.04f, 2f, 0.08f));
-        WeaponTemplates.Shape(PrimitiveType.Cube, Name + " Far Post", Dark, frame.Transform, new Vector3(0.86f, 1f, 0f), new Vector3(0.04f, 2f, 0.08f));
-        WeaponTemplates.Shape(PrimitiveType.Cube, Name + " Lintel", Dark, frame.Transform, new Vector3(0.42f, 2.02f, 0f), new Vector3(0.92f, 0.04f, 0.08f));
-
-        // Closed at a local y of 180 degrees, as the door's helper expects.
-        var door = new SceneObject(Name);
-        door.Transform.SetParent(frame.Transform, false);
-        door.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        WeaponTemplates.Shape(PrimitiveType.Cube, Name + " Panel", Wood, door.Transform, new Vector3(-0.42f, 1f, 0f), new Vector3(0.82f, 1.96f, 0.04f));
-        var panel = door.AddComponent<BoxCollider>();
-        panel.Center = new Vector3(-0.42f, 1f, 0f);
-        panel.Size = new Vector3(0.82f, 1.96f, 0.04f);
-        var body = door.AddComponent<Rigidbody>();
-        body.Mass = 10f;
-        body.UseGravity = false;
         // Enough drag that the handle's kick swings the door well open without slamming it on its stop.
-        body.AngularDrag = 0.3f;
-        var hinge = door.AddComponent<HingeJoint>();
-        hinge.Axis = Vector3.UnitY;
-        hinge.UseLimits = true;
-        hinge.Limits = new JointLimits { Min = -100f, Max = 0f };
+        var door = ControlProps.HingedDoor(Name, HingePosition, Wood, angularDrag: 0.3f);
+        var body = door.GetComponent<Rigidbody>()!;
 
         var lever = BuildHandle(door.Transform, body);
         var helper = door.AddComponent<DoorHelper>();
