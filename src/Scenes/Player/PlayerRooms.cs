@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Scenes.Rig;
+using Scenes.Samples;
 using Varnix;
 
 namespace Scenes.Player;
@@ -43,6 +44,8 @@ public static class PlayerRooms
     public static Transform Anchor(SceneObject player, ControllerHand side) =>
         player.Transform.Find($"{PlayerRigBuilder.CameraRigName}/{PlayerRigBuilder.TrackingSpaceName}/{PlayerRigBuilder.AnchorName(side)}")!;
 
+    private static readonly Color HintColor = new(0.1f, 0.12f, 0.2f);
+
     /// <summary>A title and a line of keys, facing the player at the start.</summary>
     public static SceneObject Hint(string title, Vector3 position, params string[] keys) => Hint(title, position, 0f, 1f, keys);
 
@@ -53,20 +56,8 @@ public static class PlayerRooms
         hint.Transform.Position = position;
         hint.Transform.Rotation = Engine.Mathematics.Rot.Euler(0f, yaw, 0f);
         hint.Transform.LocalScale = new Vector3(scale);
-        Line(hint.Transform, "Title", title, 40, 0f);
-        for (var i = 0; i < keys.Length; i++) Line(hint.Transform, "Keys " + (i + 1), keys[i], 22, -0.09f - 0.055f * i);
+        SampleHint.Line(hint.Transform, "Title", title, 40, 0f, HintColor);
+        for (var i = 0; i < keys.Length; i++) SampleHint.Line(hint.Transform, "Keys " + (i + 1), keys[i], 22, -0.09f - 0.055f * i, HintColor);
         return hint;
-    }
-
-    private static void Line(Transform parent, string name, string value, int size, float y)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent, false);
-        obj.Transform.LocalPosition = new Vector3(0f, y, 0f);
-        var text = obj.AddComponent<TextMesh>();
-        text.Text = value;
-        text.FontSize = size;
-        text.CharacterSize = 0.02f;
-        text.Color = new Color(0.1f, 0.12f, 0.2f);
     }
 }

@@ -19,7 +19,8 @@ public static class SampleHint
         return hint;
     }
 
-    private static void Line(Transform parent, string name, string value, int size, float y, Color color)
+    /// <summary>One line of world text under a hint, centred on it.</summary>
+    internal static void Line(Transform parent, string name, string value, int size, float y, Color color)
     {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(parent, false);
