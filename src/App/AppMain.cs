@@ -48,10 +48,14 @@ public static class AppMain
             return 2;
         }
 
-        // The window takes a while to open; the code for the scene and the first frame is compiled meanwhile.
+        // The window takes a while to open; the code for the scene and the first frame is compiled meanwhile, and the
+        // font the first frame's text needs is rasterised.
         if (!options.Headless)
+        {
+            Engine.Rendering.Font.PreloadDefault();
             StartupWarmup.Start([typeof(World).Assembly, typeof(Varnix.Grabbable).Assembly, typeof(Showroom.Globals).Assembly,
                 typeof(SceneCatalog).Assembly, typeof(Jitter2.World).Assembly, typeof(Raylib_cs.Raylib).Assembly]);
+        }
         Application.ResetQuit();
         // The log file keeps every line; the console only what needs the user's eye.
         Log.ConsoleLevel = options.Verbose ? LogLevel.Log : LogLevel.Warning;

@@ -28,8 +28,33 @@ public sealed class Font
         _fallback = glyphs.TryGetValue('?', out var q) ? q : glyphs.Values.First();
     }
 
-    /// <summary>The shipped font (DejaVu Sans), loaded on first use from the Fonts folder beside the program.</summary>
-    public static Font Default => _default ??= Load(Path.Combine(Application.ContentPath, "Fonts", DefaultFileName));
+    private static Task<Font>? _defaultLoading;
+
+    /// <summary>
+    /// The shipped font (DejaVu Sans), loaded on first use from the Fonts folder beside the program, or taken from
+    /// <see cref="PreloadDefault"/>'s load (waiting for it to finish). A failed load throws here, and the next use tries again.
+    /// </summary>
+    public static Font Default
+    {
+        get
+        {
+            if (_default != null) return _default;
+            var loading = Interlocked.Exchange(ref _defaultLoading, null);
+            return _default = loading != null ? loading.GetAwaiter().GetResult() : Load(DefaultPath);
+        }
+    }
+
+    private static string DefaultPath => Path.Combine(Application.ContentPath, "Fonts", DefaultFileName);
+
+    /// <summary>
+    /// Starts rasterising the default font on a worker thread (it needs no window), so a program that draws text in its
+    /// first frame can open its window meanwhile. Does nothing once the font is loaded or loading.
+    /// </summary>
+    public static void PreloadDefault()
+    {
+        if (_default != null || _defaultLoading != null) return;
+        _defaultLoading = Task.Run(() => Load(DefaultPath));
+    }
 
     public static Font Load(string path, int baseSize = 64) => FontRasterizer.Rasterize(path, baseSize);
 

@@ -6,6 +6,23 @@ namespace Engine.Tests.Rendering;
 public class FontLayoutTests
 {
     /// <summary>
+    /// The window program rasterises the default font on a worker while its window opens: the font it then gets must
+    /// lay text out as one loaded on the spot does, and stay the one font from then on.
+    /// </summary>
+    [Fact]
+    public void The_default_font_rasterised_ahead_lays_text_out_as_one_loaded_on_the_spot()
+    {
+        Font.PreloadDefault();
+        var font = Font.Default;
+        Font.PreloadDefault();
+        Assert.Same(font, Font.Default);
+        var fresh = Font.Load(Path.Combine(Engine.Core.Application.ContentPath, "Fonts", Font.DefaultFileName));
+        const string text = "Reload saved \u2192 \u00d7";
+        Assert.Equal(fresh.Layout(text, 17f, TextAlignment.Left).Select(q => (q.Position, q.AtlasUv)),
+            font.Layout(text, 17f, TextAlignment.Left).Select(q => (q.Position, q.AtlasUv)));
+    }
+
+    /// <summary>
     /// A quad narrower than a pixel can fall between two pixel centres and draw nothing, so the narrowest letters of
     /// small text must still be laid out over at least one whole pixel (in these tests a line-height unit is a pixel).
     /// </summary>
