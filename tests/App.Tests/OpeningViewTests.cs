@@ -69,6 +69,7 @@ public sealed class OpeningViewTests : HeadsetWorldTest
     [Theory]
     [InlineData("range", 10, new[] { "Rooms Sign" })]
     [InlineData("range", 10, new[] { "Power Label", "Archery Target Health", "Launcher Target Health", "Far Target Health" })]
+    [InlineData("range", 10, new[] { "Cutting Post Label" })]
     [InlineData("test-room", 10, new[] { "Sign" })]
     [InlineData("overlay-canvas", 10, new[] { "Overlay Canvas/Button", "Geometry Canvas/Button" })]
     [InlineData("overlay-canvas", 10, new[] { "Overlay Canvas", "Geometry Canvas" })]

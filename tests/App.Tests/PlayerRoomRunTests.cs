@@ -111,6 +111,30 @@ public class PlayerRoomRunTests : IDisposable
     }
 
     [Fact]
+    public void A_hand_put_through_a_hoop_switches_both_hands_to_the_hoops_model()
+    {
+        Run("player-settings", "switch-hands-in-the-hoops.txt");
+        AssertShots("hoops-01-hoops.png", "hoops-02-controllers.png", "hoops-03-hands.png");
+        const string models = "PlayerController/CameraRig/TrackingSpace/{0}ControllerAnchor/{0}Controller/{0}HandModels";
+        Assert.Equal("Hands: Hands", Text(Dump("hoops-start.json"), "Player Readout/Hand Model"));
+
+        var controllers = Dump("hoops-controllers.json");
+        Assert.Equal("Hands: Controllers", Text(controllers, "Player Readout/Hand Model"));
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            Assert.True(Active(controllers, string.Format(models, side) + "/Controllers"), $"the {side} hand did not switch");
+            Assert.False(Active(controllers, string.Format(models, side) + "/Hands"));
+        }
+
+        var hands = Dump("hoops-hands.json");
+        Assert.Equal("Hands: Hands", Text(hands, "Player Readout/Hand Model"));
+        Assert.True(Active(hands, string.Format(models, "Right") + "/Hands"));
+        // The hoops switch for this visit only: nothing is saved for the next one.
+        var prefs = Path.Combine(_dir, "data", Engine.Core.Preferences.FileName);
+        Assert.False(File.Exists(prefs) && File.ReadAllText(prefs).Contains("HandSelection"));
+    }
+
+    [Fact]
     public void The_wall_holds_the_leaning_head_back_and_the_pillar_darkens_the_view_until_the_head_comes_out()
     {
         Run("player-settings", "lean-into-the-wall.txt");

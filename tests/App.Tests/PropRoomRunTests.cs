@@ -99,7 +99,8 @@ public class PropRoomRunTests : IDisposable
     {
         Run("workshop", "workshop.txt");
         foreach (var shot in new[] { "workshop-01-bench.png", "workshop-02-door-open.png", "workshop-03-joint-broken.png", "workshop-04-cart.png",
-                     "workshop-05-flashlight.png", "workshop-06-shell.png", "workshop-07-loaded.png", "workshop-08-limb.png", "workshop-09-spike.png", "workshop-10-belt.png", "workshop-11-belt-turned.png", "workshop-12-door.png" })
+                     "workshop-05-flashlight.png", "workshop-06-shell.png", "workshop-07-loaded.png", "workshop-08-limb.png", "workshop-09-spike.png", "workshop-10-belt.png", "workshop-11-belt-turned.png", "workshop-12-door.png", "workshop-13-demo-table.png", "workshop-14-cube-lit.png",
+                     "workshop-15-cube-pressed.png", "workshop-16-ball.png", "workshop-17-grip-tool.png" })
             Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
 
         // The door opens 0.9 m along x from its frame at 1.6.
@@ -160,7 +161,34 @@ public class PropRoomRunTests : IDisposable
         var open = Text(Object(door, "Handle Door Readout"))!;
         Assert.Matches(@"^Door open \d+ degrees$", open);
         Assert.InRange(int.Parse(open.Split(' ')[2]), 30, 110);
+
+        // The laser lights the demo cube, the trigger presses it, and it turns grey again once the laser has left it.
+        Assert.Equal("Demo Cube Highlight", Material(Object(Dump("workshop-cube-lit.json"), "Demo Cube")));
+        Assert.Equal("Demo Cube Active", Material(Object(Dump("workshop-cube-pressed.json"), "Demo Cube")));
+        Assert.Equal("Demo Cube Grey", Material(Object(Dump("workshop-cube-left.json"), "Demo Cube")));
+
+        // The ball jumped into the open hand that reached for it, and stays on the table where the grip put it down.
+        const string grabber = "PlayerController/CameraRig/TrackingSpace/RightControllerAnchor/RightController/Grabber";
+        var ball = Dump("workshop-ball.json");
+        Assert.Contains(ball, o => o.GetProperty("path").GetString() == "Auto Grab Ball/RightHandModel");
+        Assert.Equal(0f, (Point(ball, "Auto Grab Ball") - Point(ball, grabber)).Length(), 2);
+        var down = Dump("workshop-ball-down.json");
+        Assert.DoesNotContain(down, o => o.GetProperty("path").GetString()!.StartsWith("Auto Grab Ball/"));
+        Assert.InRange(Position(down, "Auto Grab Ball", 1), 0.86f + 0.035f - 0.005f, 0.86f + 0.035f + 0.005f);
+
+        // The grip point was moved at start onto the tool's handle, square with it; the hand holds the tool there.
+        var held = Dump("workshop-grip-tool.json");
+        Assert.Equal(0f, Vector(held, "Grip Tool/Grip Point").Length(), 3);
+        Assert.Equal(At(Object(held, "Grip Tool"), "rotation", 1), At(Object(held, "Grip Tool/Grip Point"), "rotation", 1), 1);
+        Assert.Equal(0f, (Point(held, "Grip Tool/Grip Point") - Point(held, grabber)).Length(), 2);
     }
+
+    private static string? Material(JsonElement obj) =>
+        obj.GetProperty("components").EnumerateArray().Where(c => c.TryGetProperty("material", out _)).Select(c => c.GetProperty("material").GetString())
+            .FirstOrDefault();
+
+    private static System.Numerics.Vector3 Point(List<JsonElement> objects, string path) =>
+        new(Position(objects, path, 0), Position(objects, path, 1), Position(objects, path, 2));
 
     [Fact]
     public void In_the_controls_room_the_tilted_joystick_drives_the_car_and_springs_back_when_let_go()
@@ -184,8 +212,7 @@ public class PropRoomRunTests : IDisposable
     private static System.Numerics.Vector3 Vector(List<JsonElement> objects, string path)
     {
         var parent = path[..path.LastIndexOf('/')];
-        System.Numerics.Vector3 At3(string p) => new(Position(objects, p, 0), Position(objects, p, 1), Position(objects, p, 2));
-        return At3(path) - At3(parent);
+        return Point(objects, path) - Point(objects, parent);
     }
 
     /// <summary>The compass bearing in degrees of an object seen from the player, clockwise from +z.</summary>

@@ -4,7 +4,7 @@ using Engine.Core;
 
 namespace Engine.Hosting;
 
-/// <summary>Writes every object of the world as JSON: path, active flags, layer, tag, world pose and component types, with what each text shows.</summary>
+/// <summary>Writes every object of the world as JSON: path, active flags, layer, tag, world pose and component types, with what each text shows and what each mesh is drawn with.</summary>
 public static class SceneDump
 {
     public static string ToJson(World world)
@@ -39,6 +39,7 @@ public static class SceneDump
                     w.WriteBoolean("enabled", c.Enabled);
                     var text = c switch { Engine.UI.Text ui => ui.Value, Engine.Rendering.TextMesh mesh => mesh.Text, _ => null };
                     if (text != null) w.WriteString("text", text);
+                    if (c is Engine.Rendering.MeshRenderer { SharedMaterial: { } material }) w.WriteString("material", material.Name);
                     w.WriteEndObject();
                 }
                 w.WriteEndArray();

@@ -12,7 +12,8 @@ namespace Scenes.Player;
 /// holding both triggers and swinging the arms walks; a click of the right stick cycles the hand models (jointed
 /// hands, then the controller models); X (the left primary button) pairs the next kind of controller, and the
 /// controller model follows it. On the left a wall holds the head back and a pillar darkens the view while the head
-/// is inside it; the third hand model is physical and rests on the table instead of passing into it.
+/// is inside it; the third hand model is physical and rests on the table instead of passing into it. Left of the table,
+/// a hand put through one of two hoops switches the hands to the hoop's model.
 /// </summary>
 public static class PlayerSettingsScene
 {
@@ -41,7 +42,7 @@ public static class PlayerSettingsScene
         // The emulator sets the view's height itself; an offset on top of it would lift the view twice.
         calibrate.CalibrateOnStart = !SceneOptions.Emulator;
         player.AddComponent<ArmSwingLocomotion>();
-        HandModelChoice.Add(player);
+        HandModelHoops.Build(HandModelChoice.Add(player));
         player.AddComponent<PlayerSettingsKeys>();
         HeadCollisionCorner.Build(player, LeanWallFace, PillarFace);
         BuildTable();
@@ -49,7 +50,7 @@ public static class PlayerSettingsScene
         PlayerRooms.Hint("Player settings", new Vector3(-1.05f, 1.85f, 2.13f), 0f, 1.5f,
             ", (A) calibrates your height to 1.65 m", "hold X and . (triggers), swing the hands to walk",
             "J (right stick click) switches the hands;", "the physical pair rests on the table",
-            "C (X) pairs another controller");
+            "C (X) pairs another controller;", "a hand through a hoop switches the hands");
     }
 
     /// <summary>A table to rest the physical hands on.</summary>

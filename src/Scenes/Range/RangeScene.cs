@@ -60,7 +60,7 @@ public static class RangeScene
         Target(LauncherTargetName, LauncherTargetPosition, 100f, 0.42f, 0.16f);
         Target(FarTargetName, new Vector3(1.15f, 1.3f, 5.6f), 150f, 0.42f, 0.21f);
         var post = RoomSolids.Box(CuttingPostName, CuttingPostPosition, new Vector3(0.15f, 1.2f, 0.15f), new Color(0.7f, 0.62f, 0.45f));
-        RoomLabel.Build("Cutting Post Label", "Cut me", CuttingPostPosition + new Vector3(0f, 0.7f, 0f), 0.05f);
+        RoomLabel.Build("Cutting Post Label", "Cut me", CuttingPostPosition + new Vector3(0f, 0.7f, 0f), 0.065f);
         _ = post;
 
         var sign = RoomDoorSign.Build(new Vector3(-0.75f, 1.72f, 0.05f), Rot.Euler(0f, -31f, 0f), ("Weapons room", WeaponsTestScene.Name),

@@ -17,7 +17,8 @@ public static class PassthroughStylerBuilder
     public const string ObjectName = "PassthroughStyler";
     public const string ControlsName = "Controls";
     public const string WheelName = "ColorWheel";
-    public const float MetresPerUnit = 0.0005f;
+    // Held at arm's length, its row labels read with capitals of 12 px in the 1280x720 window.
+    public const float MetresPerUnit = 0.00075f;
     public static readonly Vector2 CanvasSize = new(640f, 440f);
 
     public static PassthroughStyler Build(Transform parent, TavPassthroughLayer layer, Vector3 localPosition)
@@ -38,7 +39,7 @@ public static class PassthroughStylerBuilder
         var ui = canvas.Transform;
         UIFactory.CreatePanel(ui, "Background", UIFactory.PanelColor);
         // Large enough to read from where the tool lies before it is picked up; the rows below keep their places.
-        UIFactory.CreateText(ui, "Title", "<b>Passthrough styler</b>", 66, new Vector2(0f, 178f), new Vector2(620f, 80f),
+        UIFactory.CreateText(ui, "Title", "<b>Passthrough styler</b>", 46, new Vector2(0f, 178f), new Vector2(620f, 80f),
             TextAnchor.MiddleCenter, UIFactory.LightLabelColor);
 
         var controls = UIFactory.CreateRect(ui, ControlsName, Vector2.Zero, CanvasSize);
@@ -56,8 +57,8 @@ public static class PassthroughStylerBuilder
         alpha.OnValueChanged.AddListener(styler.OnAlphaChanged);
 
         var choice = controls.SceneObject.AddComponent<ToggleGroup>();
-        var adjust = UIFactory.CreateToggle(c, "ColorAdjustment", "Adjust", new Vector2(-200f, -170f), new Vector2(160f, 40f), true, 22);
-        var lut = UIFactory.CreateToggle(c, "ColorLut", "Warm LUT", new Vector2(-20f, -170f), new Vector2(180f, 40f), false, 22);
+        var adjust = UIFactory.CreateToggle(c, "ColorAdjustment", "Adjust", new Vector2(-200f, -170f), new Vector2(160f, 40f), true, 28);
+        var lut = UIFactory.CreateToggle(c, "ColorLut", "Warm LUT", new Vector2(-20f, -170f), new Vector2(180f, 40f), false, 28);
         adjust.Group = choice;
         lut.Group = choice;
         adjust.OnValueChanged.AddListener(styler.SetPassthroughStyleToColorAdjustment);
@@ -66,7 +67,7 @@ public static class PassthroughStylerBuilder
         var wheelTexture = SamplePictures.ColorWheel();
         var wheel = UIFactory.CreateImage(c, WheelName, new Vector2(180f, -20f), new Vector2(220f, 220f), Color.White, Sprite.Create(wheelTexture));
         wheel.SceneObject.AddComponent<PointerPressRelay>().OnPress.AddListener(styler.DoColorDrag);
-        UIFactory.CreateText(c, "WheelHint", "Edge colour", 20, new Vector2(180f, 120f), new Vector2(220f, 30f),
+        UIFactory.CreateText(c, "WheelHint", "Edge colour", 30, new Vector2(180f, 126f), new Vector2(220f, 38f),
             TextAnchor.MiddleCenter, UIFactory.LightLabelColor);
 
         styler._passthroughLayer = layer;
@@ -80,8 +81,8 @@ public static class PassthroughStylerBuilder
 
     private static Slider Row(Transform parent, string label, float y, float min, float max, float value)
     {
-        UIFactory.CreateText(parent, label + "Label", label, 20, new Vector2(-225f, y), new Vector2(140f, 30f), TextAnchor.MiddleLeft,
+        UIFactory.CreateText(parent, label + "Label", label, 28, new Vector2(-215f, y), new Vector2(190f, 36f), TextAnchor.MiddleLeft,
             UIFactory.LightLabelColor);
-        return UIFactory.CreateSlider(parent, label.Replace(" ", "") + "Slider", new Vector2(-60f, y), new Vector2(170f, 22f), min, max, value);
+        return UIFactory.CreateSlider(parent, label.Replace(" ", "") + "Slider", new Vector2(-25f, y), new Vector2(170f, 22f), min, max, value);
     }
 }

@@ -16,7 +16,8 @@ namespace Scenes.Workshop;
 /// <summary>
 /// A workshop of the toolkit's physics helpers: four gravity cubes spinning in the air, a bench of grabbable parts with a
 /// reset button, a sliding door worked by a button, a cart riding a loop of waypoints, a bottle whose liquid wobbles, a
-/// shelf batched into one mesh, a box held by a joint that breaks when pulled, and the empty spot kept for a mirror dummy.
+/// shelf batched into one mesh, a box held by a joint that breaks when pulled, the empty spot kept for a mirror dummy, and a
+/// table of a cube the UI laser lights, a ball that jumps into the hand and a tool held at its moved grip point.
 /// </summary>
 public static class WorkshopScene
 {
@@ -55,6 +56,7 @@ public static class WorkshopScene
         PunctureBoard.Build();
         WorkshopBelt.Build(player);
         HandleDoor.Build();
+        DemoTable.Build();
 
         // Another station stands a mirror dummy here; the spot is kept empty and clear of props.
         var spot = new SceneObject(MirrorDummySpotName);

@@ -39,6 +39,29 @@ public sealed class PassthroughScenesTests : PassthroughWorldTest
     }
 
     [Fact]
+    public void Picked_up_the_stylers_rows_read_with_capitals_of_12_px_in_the_window()
+    {
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        PassthroughSampleScene.Build();
+        Step(90);
+        var styler = SceneObject.Find(PassthroughStylerBuilder.ObjectName)!;
+        AimRight(new Vector3(0.2f, 1.3f, 0.4f), styler.Transform.Position);
+        Step();
+        Right.SetGrip(1f);
+        Step(20);
+
+        var controls = styler.Transform.Find("StylerCanvas/" + PassthroughStylerBuilder.ControlsName)!;
+        var texts = controls.SceneObject.GetComponentsInChildren<Engine.UI.Text>().Where(t => t.Value.Length > 0).ToList();
+        Assert.Contains(texts, t => t.Value == "Edge opacity");
+        foreach (var text in texts)
+        {
+            var pixels = ViewMeasure.CapPixels(Camera.Main!, text);
+            Assert.True(pixels >= 12f, $"\"{text.Value}\" on the held styler has capitals {pixels:0.0} px high");
+        }
+    }
+
+    [Fact]
     public void Held_on_the_colour_wheel_the_trigger_colours_the_edges_and_on_a_slider_it_sets_the_look()
     {
         PassthroughSampleScene.Build();

@@ -156,6 +156,9 @@ public partial class Grabbable : Component
         return t;
     }
 
+    /// <summary>Add-ons put on after this component, as a scene built in code may, are gathered here.</summary>
+    protected override void Start() => _grabbableEvents = GetComponents<GrabbableEvents>().ToList();
+
     protected override void Awake()
     {
         FindBody();

@@ -22,6 +22,12 @@ public class GrabbableEvents : Component
         input = InputBridge.Instance;
     }
 
+    /// <summary>An add-on put on before the grab component, as a scene built in code may, finds its owner here.</summary>
+    protected override void Start()
+    {
+        if (!ownerGrabbable.IsAlive()) ownerGrabbable = GetComponent<Grabbable>();
+    }
+
     /// <summary>A hand took the object as its first hand; overrides that still need <see cref="lastGrabber"/> call the base.</summary>
     public virtual void OnGrab(Grabber grabber) => lastGrabber = grabber;
 

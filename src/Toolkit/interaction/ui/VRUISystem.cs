@@ -73,6 +73,8 @@ public class VRUISystem : BaseInputModule
 
     protected override void Start()
     {
+        // A scene built in code asks for the physics raycaster after the module, and so the hidden camera, was made.
+        EnsurePhysicsRaycaster();
         AssignCameraToAllCanvases(_cameraCaster);
     }
 
@@ -243,7 +245,15 @@ public class VRUISystem : BaseInputModule
         _cameraCaster.NearClipPlane = 0.01f;
         _cameraCaster.ClearFlags = CameraClearFlags.Nothing;
         _cameraCaster.Enabled = false;
-        if (AddPhysicsRaycaster) obj.AddComponent<PhysicsRaycaster>().EventMask = PhysicsRaycasterEventMask;
+        EnsurePhysicsRaycaster();
+    }
+
+    /// <summary>With <see cref="AddPhysicsRaycaster"/>, gives the hidden camera its physics raycaster, seeing <see cref="PhysicsRaycasterEventMask"/>.</summary>
+    private void EnsurePhysicsRaycaster()
+    {
+        if (!AddPhysicsRaycaster || !_cameraCaster.IsAlive()) return;
+        var raycaster = _cameraCaster.SceneObject.GetComponent<PhysicsRaycaster>() ?? _cameraCaster.SceneObject.AddComponent<PhysicsRaycaster>();
+        raycaster.EventMask = PhysicsRaycasterEventMask;
     }
 
     private static Vector2 PixelCentre(Camera camera) => new(camera.PixelWidth / 2, camera.PixelHeight / 2);

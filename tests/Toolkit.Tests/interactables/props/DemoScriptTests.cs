@@ -208,6 +208,29 @@ public class DemoScriptTests : ControlsWorldTest
         Assert.Equal(new[] { item }, grabbed);
     }
 
+    /// <summary>Held by toggle, so it stays in the hand after jumping in; a press of the grip lets it go.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_ball_let_go_of_stays_out_of_the_hand_until_the_hand_has_left_it_and_comes_back(bool addOnFirst)
+    {
+        void Toggle(Grabbable g) => g.Grabtype = HoldType.Toggle;
+        var ball = addOnFirst
+            ? Product("Auto", RightReach, beforeGrab: o => o.AddComponent<AutoGrabGrabbable>(), setup: Toggle)
+            : Product("Auto", RightReach, setup: g => { Toggle(g); g.SceneObject.AddComponent<AutoGrabGrabbable>(); });
+        MoveHand(Right, RightReach + new Vector3(0f, 0.25f, -0.3f));
+        MoveHand(Right, RightReach, frames: 3);
+        Assert.True(ball.BeingHeld, "the ball did not jump into the hand");
+
+        Grip(Right, 1f);
+        Grip(Right, 0f, frames: 5);
+        Assert.False(ball.BeingHeld, "the ball jumped back into the hand that let it go");
+
+        MoveHand(Right, RightReach + new Vector3(0f, 0.25f, -0.3f), frames: 3);
+        MoveHand(Right, ball.Transform.Position, frames: 3);
+        Assert.True(ball.BeingHeld, "the ball did not jump into the hand that came back");
+    }
+
     [Fact]
     public void Grab_points_move_by_the_right_offsets_when_valid_for_the_right_hand_else_by_the_left_ones()
     {
