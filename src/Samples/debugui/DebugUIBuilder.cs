@@ -119,8 +119,18 @@ public partial class DebugUIBuilder : Component
     {
         var rt = Copy(labelPrefab, "label");
         SetLabel(rt, label, highResolution: false);
+        FitLabelHeight(rt);
         AddRect(rt, targetCanvas);
         return rt;
+    }
+
+    /// <summary>A label longer than a line wraps; its element grows to hold every line, so none is cut off.</summary>
+    private static void FitLabelHeight(RectTransform element)
+    {
+        var text = element.GetComponentInChildren<Text>(includeInactive: true);
+        if (text == null) return;
+        var needed = text.PreferredHeight + (element.Rect.Height - text.RectTransform.Rect.Height);
+        if (needed > element.Rect.Height) element.SetSize(element.Rect.Width, needed);
     }
 
     public RectTransform AddSlider(string label, float min, float max, SliderCallback onValueChanged, bool wholeNumbersOnly = false, int targetCanvas = 0)

@@ -13,5 +13,6 @@ public static class DebugUISampleScene
         SampleRoom.Build();
         DebugPanel.Build(new Vector3(0f, 1.45f, 0.85f));
         new SceneObject("DebugUISample").AddComponent<DebugUISample>();
+        new SceneObject("SampleUI").AddComponent<SampleUI>();
     }
 }
