@@ -54,4 +54,29 @@ public class SampleRoomRunTests : IDisposable
         Assert.False(Active(Dump("debug-ui-hidden.json"), "DebugUI"));
         Assert.True(Active(Dump("debug-ui-shown-again.json"), "DebugUI"));
     }
+
+    [Fact]
+    public void The_inspectors_stick_click_row_reads_the_pressed_stick_and_the_desk_stands_unscaled_over_its_scaled_renderer()
+    {
+        Run("input-inspector", "input-inspector.txt");
+        AssertShots("inspector-01-stick-click.png", "inspector-02-desk.png");
+        var pressed = Dump("inspector-stick-click.json");
+        Assert.Equal("[True]", Texts(pressed, "InputInspector/RightInspector/Stick click/Value"));
+        Assert.Equal("[False]", Texts(pressed, "InputInspector/LeftInspector/Stick click/Value"));
+        Assert.Equal("[False]", Texts(Dump("inspector-released.json"), "InputInspector/RightInspector/Stick click/Value"));
+
+        // The scale fix ran as the desk woke and removed itself: the stretch sits on the child that draws the desk.
+        var desk = Object(pressed, "Inspector Desk");
+        Assert.Equal(new[] { 1f, 1f, 1f }, Vector(desk, "scale"));
+        Assert.Equal(new[] { "BoxCollider" }, Types(desk));
+        var renderer = Object(pressed, "Inspector Desk/Renderer");
+        Assert.Equal(new[] { 1.3f, 0.8f, 0.55f }, Vector(renderer, "scale"));
+        Assert.Contains("MeshRenderer", Types(renderer));
+    }
+
+    private static string Texts(List<JsonElement> objects, string path) => Assert.Single(Texts(new List<JsonElement> { Object(objects, path) }));
+
+    private static float[] Vector(JsonElement obj, string property) => obj.GetProperty(property).EnumerateArray().Select(v => v.GetSingle()).ToArray();
+
+    private static string[] Types(JsonElement obj) => obj.GetProperty("components").EnumerateArray().Select(c => c.GetProperty("type").GetString()!).ToArray();
 }

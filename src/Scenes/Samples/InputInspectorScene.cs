@@ -28,6 +28,7 @@ public static class InputInspectorScene
         Inspector(canvas.Transform, "LeftInspector", new Vector2(-480f, 0f), TavHandedness.LeftHanded);
         Inspector(canvas.Transform, "RightInspector", new Vector2(480f, 0f), TavHandedness.RightHanded);
         SceneList(canvas.Transform, listHeight, labelHeight);
+        Desk();
 
         foreach (var hand in new[] { TavHandedness.LeftHanded, TavHandedness.RightHanded })
             new SceneObject($"LocalizedHaptics ({hand})").AddComponent<LocalizedHaptics>().m_handedness = hand;
@@ -42,6 +43,22 @@ public static class InputInspectorScene
         stylus.m_trackingSpace = rig.TrackingSpace;
         stylus.m_breadCrumbPf = dot;
         tip.SetActive(true);
+    }
+
+    public const string DeskName = "Inspector Desk";
+    public static readonly Vector3 DeskSize = new(1.3f, 0.8f, 0.55f);
+
+    /// <summary>
+    /// The counter under the panels, standing on the floor, authored as a stretched cube; the scale fix moves the stretch to a child renderer and
+    /// the collider's size as the desk wakes, so the desk itself stays unscaled.
+    /// </summary>
+    private static void Desk()
+    {
+        var desk = PrimitiveFactory.Create(PrimitiveType.Cube, DeskName, new Color(0.42f, 0.33f, 0.25f));
+        desk.Transform.Position = new Vector3(0f, DeskSize.Y / 2f, 0.75f);
+        desk.Transform.LocalScale = DeskSize;
+        desk.AddComponent<Engine.Physics.BoxCollider>();
+        desk.AddComponent<FixNonUniformScale>();
     }
 
     private static void Inspector(Transform canvas, string name, Vector2 position, TavHandedness hand)
@@ -67,6 +84,9 @@ public static class InputInspectorScene
         inspector.m_indexCurl1d = rows.Axis1d("Index curl");
         inspector.m_indexSlider1d = rows.Axis1d("Index slide");
         inspector.m_thumbstick = rows.Axis2d("Thumbstick");
+        var click = panel.SceneObject.AddComponent<StickClickRow>();
+        click.row = rows.Text("Stick click");
+        click.controller = hand == TavHandedness.LeftHanded ? TavController.LHalo : TavController.RHalo;
     }
 
     private const float SceneLabelHeight = 28f;

@@ -39,6 +39,22 @@ public sealed class InspectorWidgets
         return inspector;
     }
 
+    /// <summary>A row of a name and an on/off state written out as text.</summary>
+    public UiVectorInspector Text(string name)
+    {
+        var y = Next(RowHeight);
+        var row = UIFactory.CreateRect(_panel, name, new Vector2(0f, y), new Vector2(_width - 30f, RowHeight - 4f));
+        var left = -(_width - 30f) / 2f;
+        var inspector = row.SceneObject.AddComponent<UiVectorInspector>();
+        inspector.m_nameLabel = UIFactory.CreateText(row.Transform, "Name", "", 22, new Vector2(left + 100f, 0f), new Vector2(200f, 28f),
+            TextAnchor.MiddleLeft, UIFactory.LightLabelColor);
+        inspector.m_valueLabel = UIFactory.CreateText(row.Transform, "Value", "", 22, new Vector2(left + 290f, 0f), new Vector2(160f, 28f),
+            TextAnchor.MiddleLeft, UIFactory.LightLabelColor);
+        inspector.SetName(name);
+        inspector.SetValue(false);
+        return inspector;
+    }
+
     public UiAxis1dInspector Axis1d(string name)
     {
         var y = Next(RowHeight);
