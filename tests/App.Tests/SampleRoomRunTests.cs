@@ -74,6 +74,24 @@ public class SampleRoomRunTests : IDisposable
         Assert.Contains("MeshRenderer", Types(renderer));
     }
 
+    [Fact]
+    public void The_body_capsule_goes_with_the_player_and_only_the_room_camera_draws_it()
+    {
+        Run("locomotion", "teleport-around.txt");
+        AssertShots("teleport-00-monitor.png", "teleport-03-landed.png");
+        foreach (var file in new[] { "teleport-start.json", "teleport-landed.json" })
+        {
+            var objects = Dump(file);
+            var body = Object(objects, "PlayerController/Body");
+            Assert.Contains("CharacterCapsule", Types(body));
+            Assert.Equal(Vector(Object(objects, "PlayerController"), "position"), Vector(body, "position"));
+            Assert.Equal(9, body.GetProperty("layer").GetInt32());
+            Assert.True(Active(objects, "Room Monitor"));
+        }
+        // The blink carried the player ahead, the body with it.
+        Assert.True(Vector(Object(Dump("teleport-landed.json"), "PlayerController/Body"), "position")[2] > 0f);
+    }
+
     private static string Texts(List<JsonElement> objects, string path) => Assert.Single(Texts(new List<JsonElement> { Object(objects, path) }));
 
     private static float[] Vector(JsonElement obj, string property) => obj.GetProperty(property).EnumerateArray().Select(v => v.GetSingle()).ToArray();

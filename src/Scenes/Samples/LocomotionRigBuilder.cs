@@ -42,7 +42,11 @@ public static class LocomotionRigBuilder
         var rig = TavCameraRig.Create(player.Transform.Position, Quaternion.Identity);
         rig.Transform.SetParent(player.Transform, false);
         rig.Transform.LocalPosition = new Vector3(0f, -height * 0.5f, 0f);
-        rig.CenterEyeAnchor!.SceneObject.GetComponent<Camera>()!.ClearColor = new Color(0.62f, 0.7f, 0.78f);
+        var eye = rig.CenterEyeAnchor!.SceneObject.GetComponent<Camera>()!;
+        eye.ClearColor = new Color(0.62f, 0.7f, 0.78f);
+        // The eye stands inside the body; the room monitor shows it.
+        eye.CullingMask = ~(1 << PlayerLayer);
+        Body(player);
         rig.SceneObject.AddComponent<TavScreenFade>();
         Hand(rig.LeftHandAnchor!, "LeftHandModel");
         Hand(rig.RightHandAnchor!, "RightHandModel");
@@ -95,6 +99,20 @@ public static class LocomotionRigBuilder
         AddDisabled<TeleportTransitionWarp>(player);
         player.SetActive(true);
         return controller;
+    }
+
+    public const string BodyName = "Body";
+
+    /// <summary>The character's capsule made visible, rebuilt whenever the capsule changes size.</summary>
+    private static void Body(SceneObject player)
+    {
+        var body = new SceneObject(BodyName) { Layer = PlayerLayer };
+        body.Transform.SetParent(player.Transform, false);
+        body.AddComponent<MeshFilter>();
+        body.AddComponent<MeshRenderer>().SharedMaterial = new Material(Material.Lit, "Body") { Color = new Color(0.95f, 0.55f, 0.2f) };
+        var capsule = body.AddComponent<CharacterCapsule>();
+        capsule.SubdivisionsU = 6;
+        capsule.SubdivisionsV = 24;
     }
 
     private static T AddDisabled<T>(SceneObject obj) where T : Component, new()

@@ -30,6 +30,8 @@ public static class LocomotionSampleScene
             MaxStepHeight = 0.35f,
         });
         LocomotionRigBuilder.Build(new Vector3(0f, 0f, -2.5f));
+        RoomMonitor.Build(new Vector3(-0.7f, 1.6f, 4.88f), Quaternion.Identity, new Vector2(2.4f, 1.35f),
+            new Vector3(-4.4f, 2.7f, -4.4f), new Vector3(0f, 0.6f, 0f));
         // The panel finds the camera rig as it wakes, so the rig comes first.
         DebugPanel.Build(new Vector3(0f, 1.45f, 0.85f));
         new SceneObject("LocomotionSampleSupport").AddComponent<LocomotionSampleSupport>();
