@@ -37,6 +37,8 @@ public static class SceneCatalog
         SceneManager.Register(Samples.AnchorsSampleScene.Name, Samples.AnchorsSampleScene.Build);
         SceneManager.Register(Samples.LocomotionSampleScene.Name, Samples.LocomotionSampleScene.Build);
         SceneManager.Register(Samples.PassthroughSampleScene.Name, Samples.PassthroughSampleScene.Build);
+        SceneManager.Register(Samples.PassthroughSurfacesScene.Name, Samples.PassthroughSurfacesScene.Build);
+        SceneManager.Register(Samples.PassthroughOverlayScene.Name, Samples.PassthroughOverlayScene.Build);
         SceneManager.Register(Samples.HandMaskSampleScene.Name, Samples.HandMaskSampleScene.Build);
         SceneManager.Register(Samples.SceneModelSampleScene.Name, Samples.SceneModelSampleScene.Build);
         SceneManager.Register(Samples.SceneSwitcherSampleScene.Name, Samples.SceneSwitcherSampleScene.Build);

@@ -92,6 +92,47 @@ public class SampleRoomRunTests : IDisposable
         Assert.True(Vector(Object(Dump("teleport-landed.json"), "PlayerController/Body"), "position")[2] > 0f);
     }
 
+    [Fact]
+    public void The_overlay_takes_its_opacity_from_the_right_stick_and_A_hides_and_shows_it()
+    {
+        Run("passthrough-overlay", "passthrough-overlay.txt");
+        AssertShots("overlay-01-room.png", "overlay-02-faded.png", "overlay-03-hidden.png");
+        const string state = "PassthroughController/Readout/State";
+        Assert.Equal("Passthrough shown, opacity 0.50; eye buffers unpremultiplied", Texts(Dump("overlay-start.json"), state));
+        Assert.Equal("Passthrough shown, opacity 0.20; eye buffers unpremultiplied", Texts(Dump("overlay-faded.json"), state));
+        Assert.Equal("Passthrough hidden; eye buffers unpremultiplied", Texts(Dump("overlay-hidden.json"), state));
+        var shown = Dump("overlay-shown.json");
+        Assert.StartsWith("Passthrough shown", Texts(shown, state));
+        // The readout goes with the eye: the controller keeps its object at the camera.
+        Assert.Equal(Vector(Object(shown, "TavCameraRig/TrackingSpace/CenterEyeAnchor"), "position"), Vector(Object(shown, "PassthroughController"), "position"));
+        Assert.Contains("PassthroughPlayInEditor", Types(Object(shown, "TavCameraRig")));
+    }
+
+    [Fact]
+    public void The_window_shows_the_room_where_it_is_left_and_the_disc_shows_it_where_A_lets_it_go()
+    {
+        Run("passthrough-surfaces", "passthrough-surfaces.txt");
+        AssertShots("surfaces-01-room.png", "surfaces-02-window-moved.png", "surfaces-03-carrying.png", "surfaces-04-left.png");
+        static bool Surface(List<JsonElement> objects, string name) =>
+            objects.Any(o => o.GetProperty("path").GetString() == "PassthroughSurface " + name && o.GetProperty("activeInHierarchy").GetBoolean());
+        var start = Dump("surfaces-start.json");
+        Assert.True(Surface(start, "WindowQuad") && Surface(start, "Disc") && Surface(start, "LeftMask") && Surface(start, "RightMask"));
+
+        var moved = Dump("surfaces-window-moved.json");
+        Assert.True(Vector(Object(moved, "PassthroughWindow"), "position")[0] < Vector(Object(start, "PassthroughWindow"), "position")[0] - 0.1f);
+        Assert.True(Surface(moved, "WindowQuad"));
+
+        // While A is held the disc is drawn as itself at the controller; let go, it is a surface there.
+        var carrying = Dump("surfaces-carrying.json");
+        Assert.False(Surface(carrying, "Disc"));
+        Assert.Equal(new[] { 0.1f, 1.45f, 0.45f }, Vector(Object(carrying, "ProjectionSurface"), "position"));
+        var left = Dump("surfaces-left.json");
+        Assert.True(Surface(left, "Disc"));
+        Assert.Equal(new[] { 0.1f, 1.45f, 0.45f }, Vector(Object(left, "ProjectionSurface"), "position"));
+        // The hand windows stand 0.1 m before the controllers.
+        Assert.Equal(0.55f, Vector(Object(left, "RightMask"), "position")[2], 2);
+    }
+
     private static string Texts(List<JsonElement> objects, string path) => Assert.Single(Texts(new List<JsonElement> { Object(objects, path) }));
 
     private static float[] Vector(JsonElement obj, string property) => obj.GetProperty(property).EnumerateArray().Select(v => v.GetSingle()).ToArray();
