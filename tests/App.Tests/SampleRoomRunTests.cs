@@ -133,6 +133,20 @@ public class SampleRoomRunTests : IDisposable
         Assert.Equal(0.55f, Vector(Object(left, "RightMask"), "position")[2], 2);
     }
 
+    [Fact]
+    public void A_on_the_held_augmented_cube_pins_its_shadow_to_the_floor_under_it_and_takes_it_back()
+    {
+        Run("passthrough", "augmented-object.txt");
+        AssertShots("augmented-01-cube.png", "augmented-02-shadow.png");
+        const string cube = "DemoObjects/AugmentedCube";
+        var pinned = Dump("augmented-pinned.json");
+        var at = Vector(Object(pinned, cube), "position");
+        Assert.True(at[1] > 1f);
+        Assert.Equal(new[] { at[0], 0f, at[2] }, Vector(Object(pinned, cube + "/Shadow"), "position"));
+        var back = Dump("augmented-back.json");
+        Assert.Equal(Vector(Object(back, cube), "position"), Vector(Object(back, cube + "/Shadow"), "position"));
+    }
+
     private static string Texts(List<JsonElement> objects, string path) => Assert.Single(Texts(new List<JsonElement> { Object(objects, path) }));
 
     private static float[] Vector(JsonElement obj, string property) => obj.GetProperty(property).EnumerateArray().Select(v => v.GetSingle()).ToArray();

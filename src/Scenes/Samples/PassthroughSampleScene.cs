@@ -41,6 +41,7 @@ public static class PassthroughSampleScene
         PassthroughStylerBuilder.Build(demo.Transform, layer, new Vector3(-0.42f, -0.15f, 0.05f));
         PassthroughToolsBuilder.BuildBrush(demo.Transform, new Vector3(0.05f, -0.35f, -0.1f));
         PassthroughToolsBuilder.BuildFlashlight(demo.Transform, light, new Vector3(0.35f, -0.35f, -0.1f));
+        PassthroughToolsBuilder.BuildAugmentedObject(demo.Transform, new Vector3(0.45f, 0.05f, 0.2f));
         ObjectManipulatorBuilder.Build(layer, demo);
     }
 

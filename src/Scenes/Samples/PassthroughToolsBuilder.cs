@@ -107,6 +107,27 @@ public static class PassthroughToolsBuilder
         return controller;
     }
 
+    public const string AugmentedObjectName = "AugmentedCube";
+    public const string ShadowName = "Shadow";
+
+    /// <summary>A virtual cube with a dark disc inside it that button A, while the cube is held, pins to the floor beneath it.</summary>
+    public static AugmentedObject BuildAugmentedObject(Transform parent, Vector3 localPosition)
+    {
+        var root = new SceneObject(AugmentedObjectName);
+        root.Transform.SetParent(parent, false);
+        root.Transform.LocalPosition = localPosition;
+        var grab = root.AddComponent<GrabObject>();
+        grab.ObjectName = "Augmented cube";
+        grab.ObjectInstructions = "A pins its shadow to the floor, or takes it back";
+        root.AddComponent<BoxCollider>().Size = new Vector3(0.1f);
+        Part(root.Transform, PrimitiveType.Cube, "Cube", new Color(0.3f, 0.75f, 0.95f), Vector3.Zero, new Vector3(0.1f), Quaternion.Identity);
+        var shadow = Part(root.Transform, PrimitiveType.Cylinder, ShadowName, new Color(0.05f, 0.05f, 0.06f), Vector3.Zero, new Vector3(0.12f, 0.002f, 0.12f),
+            Quaternion.Identity);
+        var augmented = root.AddComponent<AugmentedObject>();
+        augmented.shadow = shadow.Transform;
+        return augmented;
+    }
+
     private static SceneObject Part(Transform parent, PrimitiveType type, string name, Color color, Vector3 position, Vector3 scale, Quaternion rotation)
     {
         var part = PrimitiveFactory.Create(type, name, color);
