@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
@@ -83,39 +84,58 @@ public static class AppMain
         // Scripted and counted runs advance 1/72 s a frame, so a script does the same on any machine.
         var scripted = frames > 0 || script != null;
 
+        // The scene is built on a worker while the window opens (the main thread keeps the window and its GL context);
+        // headless, the host comes first, as the scene expects either way.
+        SimulatedHeadset headset = null!;
+        ScriptedDesktopInput? keys = null;
+        ExceptionDispatchInfo? buildFailure = null;
+        void BuildScene()
+        {
+            try
+            {
+                headset = new SimulatedHeadset();
+                headset.Connect();
+                SceneOptions.Headset = headset;
+                // With the emulator the headset lies on the desk and the emulator's keys play instead of the desktop
+                // controls. Its tracking reads the origin of the play area then, so the emulator's height is the eye's height.
+                if (options.Emulator)
+                {
+                    headset.UserPresent = false;
+                    headset.SetHeadPose(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+                }
+                // Scripted runs hold the devices where the script puts them; the desktop controls would move them. The
+                // script's keyboard and mouse stand in for the window's.
+                keys = script != null ? new ScriptedDesktopInput() : null;
+                if (keys != null && options.Headless) InputSystem.Current.DesktopSource = keys;
+                if (!options.Headless && script == null && !options.Emulator) DesktopHeadsetDriver.Install(headset);
+                SceneManager.LoadScene(scene);
+            }
+            catch (Exception e)
+            {
+                buildFailure = ExceptionDispatchInfo.Capture(e);
+            }
+        }
+
         Host host;
         try
         {
             host = options.Headless
                 ? new HeadlessHost()
-                : new WindowHost(options.Width, options.Height) { FixedDeltaSeconds = scripted ? 1.0 / 72.0 : 0 };
+                : new WindowHost(options.Width, options.Height, whileOpening: BuildScene) { FixedDeltaSeconds = scripted ? 1.0 / 72.0 : 0 };
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
+            world.Shutdown();
             Console.Error.WriteLine($"The window could not be opened: {e.Message} (try --headless, or run under xvfb-run).");
             return 1;
         }
         ScriptRunner? runner = null;
         using (host)
         {
-            var headset = new SimulatedHeadset();
-            headset.Connect();
-            SceneOptions.Headset = headset;
-            // With the emulator the headset lies on the desk and the emulator's keys play instead of the desktop controls.
-            // Its tracking reads the origin of the play area then, so the emulator's height is the eye's height.
-            if (options.Emulator)
-            {
-                headset.UserPresent = false;
-                headset.SetHeadPose(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
-            }
+            if (host is HeadlessHost) BuildScene();
+            buildFailure?.Throw();
             if (host is WindowHost window && options.Emulator) window.KeyMapEntries = DesktopEmulator.Entries;
-            // Scripted runs hold the devices where the script puts them; the desktop controls would move them. The
-            // script's keyboard and mouse stand in for the window's.
-            var keys = script != null ? new ScriptedDesktopInput() : null;
             if (keys != null && host is WindowHost scriptedWindow) scriptedWindow.DesktopInput = keys;
-            else if (keys != null) InputSystem.Current.DesktopSource = keys;
-            if (host is WindowHost && script == null && !options.Emulator) DesktopHeadsetDriver.Install(headset);
-            SceneManager.LoadScene(scene);
             if (script != null)
             {
                 runner = new ScriptRunner(script, new HeadsetScriptDevices(headset, keys), ScriptDevices.Click) { QuitWhenDone = scriptEndsRun };

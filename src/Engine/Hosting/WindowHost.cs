@@ -16,17 +16,69 @@ public sealed class WindowHost : Host
 {
     private readonly RaylibRenderer _renderer;
 
-    public WindowHost(int width = 1280, int height = 720, string title = "Showroom")
+    /// <summary>
+    /// Opens the window. <paramref name="whileOpening"/> (building the scene, say) runs on a worker meanwhile: it finds
+    /// the program already not headless, the screen at the window's size and a backend that draws, as it would after
+    /// the window opened, but it must not draw or read the window's input. The constructor returns once both are done;
+    /// what <paramref name="whileOpening"/> throws is thrown from here, after the window is closed again.
+    /// </summary>
+    public WindowHost(int width = 1280, int height = 720, string title = "Showroom", Action? whileOpening = null)
     {
+        Task? opening = null;
+        if (whileOpening != null)
+        {
+            Application.IsHeadless = false;
+            Screen.Width = width;
+            Screen.Height = height;
+            Graphics.Backend = new OpeningWindowBackend();
+            opening = Task.Factory.StartNew(whileOpening, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        InitWindow(width, height, title);
-        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        try
+        {
+            InitWindow(width, height, title);
+        }
+        catch
+        {
+            Unopened(opening);
+            throw;
+        }
+        if (!IsWindowReady())
+        {
+            Unopened(opening);
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
         SetExitKey(KeyboardKey.Null);
         Application.IsHeadless = false;
         _renderer = new RaylibRenderer();
         Graphics.Backend = _renderer;
         UpdateScreenSize();
+        if (opening == null) return;
+        try
+        {
+            opening.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The window did not open: what ran meanwhile is waited for, and the program is headless again.</summary>
+    private static void Unopened(Task? opening)
+    {
+        try
+        {
+            opening?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // The window's failure is the one reported.
+        }
+        Graphics.Backend = new NullRenderer();
+        Application.IsHeadless = true;
     }
 
     /// <summary>Seconds each frame advances the world; 0 uses the measured frame time (capped at 72 frames a second).</summary>
