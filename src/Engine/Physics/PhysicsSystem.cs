@@ -111,6 +111,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         _movingBodies.Remove(b);
         _dirtyBodies.Remove(b);
         if (!Simulation.IsDisposed) Simulation.Remove(b.SimulationBody);
+        b.Release();
         rb.Body = null;
         JointsChanged();
     }
@@ -198,12 +199,22 @@ public sealed partial class PhysicsSystem : WorldSystem
         }
     }
 
+    /// <summary>
+    /// Grows whenever a body is made or its frame may have moved. While it holds, every body still matches its
+    /// frame as the last sync left it, so a query need not look at them all again.
+    /// </summary>
+    internal int FramesMoved;
+
+    private int _syncedAtFramesMoved = -1;
+
     /// <summary>Syncs every body with its transform, for queries made between steps.</summary>
     internal void SyncTransforms()
     {
         Flush();
+        if (_syncedAtFramesMoved == FramesMoved) return;
         foreach (var b in _staticBodies) SyncFromTransform(b);
         foreach (var b in _movingBodies) SyncFromTransform(b);
+        _syncedAtFramesMoved = FramesMoved;
     }
 
     private void ApplyMotion(Rigidbody rb, PhysicsBody b)
@@ -271,6 +282,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         _movingBodies.Remove(b);
         _dirtyBodies.Remove(b);
         if (!Simulation.IsDisposed) Simulation.Remove(b.SimulationBody);
+        b.Release();
     }
 
     private void DetachShapes(Collider c)
