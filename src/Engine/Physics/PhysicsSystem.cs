@@ -54,6 +54,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     public override void Shutdown()
     {
         _contacts.Clear();
+        _pairByShapes.Clear();
         _triggerPairs.Clear();
         Simulation.Dispose();
     }
@@ -289,6 +290,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     {
         if (c.Body == null || c.Shapes.Count == 0) return;
         foreach (var s in c.Shapes) _colliderByShape.Remove(s.ShapeId);
+        _pairByShapes.Clear();
         if (!Simulation.IsDisposed) c.Body.SimulationBody.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
         c.Shapes.Clear();
     }
@@ -300,6 +302,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         foreach (var c in b.Colliders)
         {
             foreach (var s in c.Shapes) _colliderByShape.Remove(s.ShapeId);
+        _pairByShapes.Clear();
             c.Shapes.Clear();
         }
         if (j.Shapes.Count > 0) j.ClearShapes(MassInertiaUpdateMode.Preserve);
@@ -342,7 +345,11 @@ public sealed partial class PhysicsSystem : WorldSystem
             _colliderByShape[shape.ShapeId] = part.Owner;
             _newShapes.Add(shape);
         }
-        if (_newShapes.Count > 0) j.AddShapes(_newShapes, MassInertiaUpdateMode.Preserve);
+        if (_newShapes.Count > 0)
+        {
+            j.AddShapes(_newShapes, MassInertiaUpdateMode.Preserve);
+            _pairByShapes.Clear();
+        }
 
         if (rb != null)
         {
