@@ -66,7 +66,7 @@ public sealed class FrameBench : IBench
             if (Environment.GetEnvironmentVariable("FRAME_COUNTS") != null)
             {
                 var rf = Engine.Rendering.RenderSystem.Of(scene.World).LastFrame;
-                Console.WriteLine($"passes {rf.Passes.Count}: " + string.Join(", ", rf.Passes.Select(p => $"{p.Camera.Name} opaque {p.Opaque.Count} transparent {p.Transparent.Count}")));
+                Console.WriteLine($"renderers {SceneObject.FindAllOfType<Engine.Rendering.Renderer>().Length}, awake products {scene.Products.Count(p => !p.GetComponent<Engine.Physics.Rigidbody>()!.IsSleeping())}; passes {rf.Passes.Count}: " + string.Join(", ", rf.Passes.Select(p => $"{p.Camera.Name} opaque {p.Opaque.Count} transparent {p.Transparent.Count}")));
             }
             var reach = scene.LeftReach();
             scene.Shutdown();

@@ -50,7 +50,18 @@ public sealed class SceneObject : EngineObject
     public string Tag { get; set; } = Untagged;
 
     /// <summary>Layer index 0..31, used by cameras and physics.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Transform.NotifyWatchers();
+        }
+    }
+
+    private int _layer;
 
     public bool ActiveSelf => _activeSelf;
 

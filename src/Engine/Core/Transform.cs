@@ -16,6 +16,8 @@ public sealed class Transform : Component
     private int _poseVersion;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    [DoNotCopy] private IPlacementWatcher? _watcher;
+    [DoNotCopy] private List<IPlacementWatcher>? _moreWatchers;
 
     /// <summary>Set whenever the pose changes; cleared by whoever watches it (renderers, physics).</summary>
     public bool HasChanged { get; set; } = true;
@@ -270,11 +272,43 @@ public sealed class Transform : Component
         _parent = null;
     }
 
+    /// <summary>Tells <paramref name="watcher"/> of every later change of this object's world pose or layer.</summary>
+    internal void Watch(IPlacementWatcher watcher)
+    {
+        if (_watcher == watcher || _moreWatchers?.Contains(watcher) == true) return;
+        if (_watcher == null) _watcher = watcher;
+        else (_moreWatchers ??= new List<IPlacementWatcher>()).Add(watcher);
+    }
+
+    internal void Unwatch(IPlacementWatcher watcher)
+    {
+        if (_watcher == watcher)
+        {
+            _watcher = null;
+            if (_moreWatchers is { Count: > 0 })
+            {
+                _watcher = _moreWatchers[^1];
+                _moreWatchers.RemoveAt(_moreWatchers.Count - 1);
+            }
+        }
+        else _moreWatchers?.Remove(watcher);
+    }
+
+    internal void NotifyWatchers()
+    {
+        if (_watcher == null) return;
+        _watcher.PlacementChanged();
+        if (_moreWatchers == null) return;
+        foreach (var w in _moreWatchers) w.PlacementChanged();
+    }
+
     private void MarkDirty()
     {
         HasChanged = true;
-        // Before the early return: a root's local pose is read without cleaning it.
+        // Before the early return: a root's local pose is read without cleaning it. A child already dirty has told
+        // its watchers when it became dirty, and nothing has read its pose clean since (that cleans its parents too).
         _poseVersion++;
+        NotifyWatchers();
         if (_worldDirty) return;
         _worldDirty = true;
         foreach (var c in Children) c.MarkDirty();

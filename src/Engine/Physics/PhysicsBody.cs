@@ -9,7 +9,7 @@ namespace Engine.Physics;
 /// collider, or a character controller. The body's origin is the centre of mass; <see cref="Frame"/> is the
 /// transform it writes to and reads from.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : IPlacementWatcher
 {
     public PhysicsBody(PhysicsSystem system, RigidBody simulationBody, Transform frame, Rigidbody? rigidbody, Collider? owner)
     {
@@ -19,7 +19,14 @@ internal sealed class PhysicsBody
         Rigidbody = rigidbody;
         OwnerCollider = owner;
         simulationBody.Tag = this;
+        frame.Watch(this);
+        system.FramesMoved++;
     }
+
+    void IPlacementWatcher.PlacementChanged() => System.FramesMoved++;
+
+    /// <summary>Leaves the frame alone once the body is gone.</summary>
+    public void Release() => Frame.Unwatch(this);
 
     public PhysicsSystem System { get; }
 

@@ -11,6 +11,11 @@ namespace Engine.Physics;
 public sealed partial class PhysicsSystem
 {
     private readonly Dictionary<(int, int), ContactPair> _contacts = new();
+    /// <summary>
+    /// The pair each touching couple of shapes belongs to, so that a contact costs one lookup instead of three: kept
+    /// while the shapes last (any shape leaving clears it) and passed over once its pair ended.
+    /// </summary>
+    private readonly Dictionary<(ulong, ulong), ContactPair> _pairByShapes = new();
     private readonly Dictionary<(int, int), TriggerPair> _triggerPairs = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
@@ -29,6 +34,8 @@ public sealed partial class PhysicsSystem
         public readonly Collider A, B;
         public int Stamp;
         public bool IsNew = true;
+        /// <summary>Taken out of the touching pairs; a later touch of the same colliders makes a new pair.</summary>
+        public bool Ended;
         public bool WantsDetail;
 
         /// <summary>The collision calls the receivers of either side handle, by their types.</summary>
@@ -75,12 +82,17 @@ public sealed partial class PhysicsSystem
             // A contact counts when it is valid now or was used in this step's solve: a predicted contact of a
             // continuous body stops it before the shapes touch and is used without ever being valid.
             if ((cd.UsageMask & (ContactData.MaskContactAll | ContactData.MaskContactAll << 4)) == 0) continue;
-            if (!_colliderByShape.TryGetValue(cd.Key.Key1, out var a) || !_colliderByShape.TryGetValue(cd.Key.Key2, out var b)) continue;
-            var key = PairKey(a, b);
-            if (!_contacts.TryGetValue(key, out var pair))
+            var shapes = (cd.Key.Key1, cd.Key.Key2);
+            if (!_pairByShapes.TryGetValue(shapes, out var pair) || pair.Ended)
             {
-                pair = a.Id < b.Id ? new ContactPair(a, b) : new ContactPair(b, a);
-                _contacts[key] = pair;
+                if (!_colliderByShape.TryGetValue(cd.Key.Key1, out var a) || !_colliderByShape.TryGetValue(cd.Key.Key2, out var b)) continue;
+                var key = PairKey(a, b);
+                if (!_contacts.TryGetValue(key, out pair))
+                {
+                    pair = a.Id < b.Id ? new ContactPair(a, b) : new ContactPair(b, a);
+                    _contacts[key] = pair;
+                }
+                _pairByShapes[shapes] = pair;
             }
             if (pair.Stamp != stamp)
             {
@@ -130,8 +142,11 @@ public sealed partial class PhysicsSystem
             {
                 var pair = _contacts[key];
                 _contacts.Remove(key);
+                pair.Ended = true;
                 QueueCollisionExit(pair);
             }
+        // Couples of shapes that stopped touching stay behind; let them go once they outnumber the touching ones.
+        if (_pairByShapes.Count > 2 * _contacts.Count + 256) _pairByShapes.Clear();
         RunEvents();
     }
 
@@ -279,6 +294,7 @@ public sealed partial class PhysicsSystem
             {
                 var pair = _contacts[key];
                 _contacts.Remove(key);
+                pair.Ended = true;
                 QueueCollisionExit(pair);
             }
         ended = null;

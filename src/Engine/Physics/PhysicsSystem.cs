@@ -54,6 +54,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     public override void Shutdown()
     {
         _contacts.Clear();
+        _pairByShapes.Clear();
         _triggerPairs.Clear();
         Simulation.Dispose();
     }
@@ -111,6 +112,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         _movingBodies.Remove(b);
         _dirtyBodies.Remove(b);
         if (!Simulation.IsDisposed) Simulation.Remove(b.SimulationBody);
+        b.Release();
         rb.Body = null;
         JointsChanged();
     }
@@ -198,12 +200,22 @@ public sealed partial class PhysicsSystem : WorldSystem
         }
     }
 
+    /// <summary>
+    /// Grows whenever a body is made or its frame may have moved. While it holds, every body still matches its
+    /// frame as the last sync left it, so a query need not look at them all again.
+    /// </summary>
+    internal int FramesMoved;
+
+    private int _syncedAtFramesMoved = -1;
+
     /// <summary>Syncs every body with its transform, for queries made between steps.</summary>
     internal void SyncTransforms()
     {
         Flush();
+        if (_syncedAtFramesMoved == FramesMoved) return;
         foreach (var b in _staticBodies) SyncFromTransform(b);
         foreach (var b in _movingBodies) SyncFromTransform(b);
+        _syncedAtFramesMoved = FramesMoved;
     }
 
     private void ApplyMotion(Rigidbody rb, PhysicsBody b)
@@ -271,12 +283,14 @@ public sealed partial class PhysicsSystem : WorldSystem
         _movingBodies.Remove(b);
         _dirtyBodies.Remove(b);
         if (!Simulation.IsDisposed) Simulation.Remove(b.SimulationBody);
+        b.Release();
     }
 
     private void DetachShapes(Collider c)
     {
         if (c.Body == null || c.Shapes.Count == 0) return;
         foreach (var s in c.Shapes) _colliderByShape.Remove(s.ShapeId);
+        _pairByShapes.Clear();
         if (!Simulation.IsDisposed) c.Body.SimulationBody.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
         c.Shapes.Clear();
     }
@@ -288,6 +302,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         foreach (var c in b.Colliders)
         {
             foreach (var s in c.Shapes) _colliderByShape.Remove(s.ShapeId);
+        _pairByShapes.Clear();
             c.Shapes.Clear();
         }
         if (j.Shapes.Count > 0) j.ClearShapes(MassInertiaUpdateMode.Preserve);
@@ -330,7 +345,11 @@ public sealed partial class PhysicsSystem : WorldSystem
             _colliderByShape[shape.ShapeId] = part.Owner;
             _newShapes.Add(shape);
         }
-        if (_newShapes.Count > 0) j.AddShapes(_newShapes, MassInertiaUpdateMode.Preserve);
+        if (_newShapes.Count > 0)
+        {
+            j.AddShapes(_newShapes, MassInertiaUpdateMode.Preserve);
+            _pairByShapes.Clear();
+        }
 
         if (rb != null)
         {

@@ -26,7 +26,26 @@ public sealed class Mesh
     /// <summary>Grows with every change, so a renderer knows to upload again.</summary>
     public int Version { get; private set; }
 
-    public Bounds Bounds { get; set; }
+    public Bounds Bounds
+    {
+        get => _bounds;
+        set
+        {
+            if (_bounds == value) return;
+            _bounds = value;
+            if (_drawers == null) return;
+            foreach (var r in _drawers) r.CullInputsChanged();
+        }
+    }
+
+    private Bounds _bounds;
+
+    /// <summary>The enabled mesh renderers that culled with this mesh, told when its bounds change.</summary>
+    private HashSet<MeshRenderer>? _drawers;
+
+    internal void AddDrawer(MeshRenderer r) => (_drawers ??= new HashSet<MeshRenderer>()).Add(r);
+
+    internal void RemoveDrawer(MeshRenderer r) => _drawers?.Remove(r);
 
     public int VertexCount => _vertices.Length;
 

@@ -16,6 +16,7 @@ public sealed class MeshFilter : Component
         {
             _sharedMesh = value;
             _ownsMesh = false;
+            MeshChanged();
         }
     }
 
@@ -28,6 +29,7 @@ public sealed class MeshFilter : Component
             {
                 _sharedMesh = _sharedMesh.Copy();
                 _ownsMesh = true;
+                MeshChanged();
             }
             return _sharedMesh;
         }
@@ -35,7 +37,16 @@ public sealed class MeshFilter : Component
         {
             _sharedMesh = value;
             _ownsMesh = true;
+            MeshChanged();
         }
+    }
+
+    /// <summary>Tells the mesh renderers on this object that what they draw changed (a new mesh, or this filter came or went).</summary>
+    internal void MeshChanged()
+    {
+        if (SceneObject is null) return;
+        foreach (var c in SceneObject.Components)
+            if (c is MeshRenderer mr) mr.CullInputsChanged();
     }
 
     protected internal override void OnCopied(Component original) => _ownsMesh = false;

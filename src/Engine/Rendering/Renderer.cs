@@ -11,6 +11,9 @@ public abstract class Renderer : Component
     private Material?[] _materials = { null };
     [DoNotCopy] private bool _ownsMaterials;
 
+    /// <summary>Where the render system keeps this renderer's cull entry; −1 while it is not drawn.</summary>
+    [DoNotCopy] internal int CullSlot = -1;
+
     /// <summary>The first material as assigned, possibly shared with other renderers.</summary>
     public Material? SharedMaterial
     {

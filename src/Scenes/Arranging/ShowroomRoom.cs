@@ -15,10 +15,10 @@ public static class ShowroomRoom
 
         var room = new SceneObject("Room");
         Part(PrimitiveType.Plane, "Floor", room, new Vector3(0f, 0f, 1f), new Vector3(1f, 1f, 1f), new Color(0.62f, 0.52f, 0.42f));
-        Part(PrimitiveType.Cube, "Back Wall", room, new Vector3(0f, 1.6f, 6f), new Vector3(10f, 3.2f, 0.1f), new Color(0.9f, 0.89f, 0.85f));
-        Part(PrimitiveType.Cube, "Front Wall", room, new Vector3(0f, 1.6f, -4f), new Vector3(10f, 3.2f, 0.1f), new Color(0.9f, 0.89f, 0.85f));
-        Part(PrimitiveType.Cube, "Left Wall", room, new Vector3(-5f, 1.6f, 1f), new Vector3(0.1f, 3.2f, 10f), new Color(0.78f, 0.82f, 0.84f));
-        Part(PrimitiveType.Cube, "Right Wall", room, new Vector3(5f, 1.6f, 1f), new Vector3(0.1f, 3.2f, 10f), new Color(0.78f, 0.82f, 0.84f));
+        Wall(PrimitiveType.Cube, "Back Wall", room, new Vector3(0f, 1.6f, 6f), new Vector3(10f, 3.2f, 0.1f), new Color(0.9f, 0.89f, 0.85f));
+        Wall(PrimitiveType.Cube, "Front Wall", room, new Vector3(0f, 1.6f, -4f), new Vector3(10f, 3.2f, 0.1f), new Color(0.9f, 0.89f, 0.85f));
+        Wall(PrimitiveType.Cube, "Left Wall", room, new Vector3(-5f, 1.6f, 1f), new Vector3(0.1f, 3.2f, 10f), new Color(0.78f, 0.82f, 0.84f));
+        Wall(PrimitiveType.Cube, "Right Wall", room, new Vector3(5f, 1.6f, 1f), new Vector3(0.1f, 3.2f, 10f), new Color(0.78f, 0.82f, 0.84f));
         Part(PrimitiveType.Cube, "Skirting", room, new Vector3(0f, 0.05f, 5.94f), new Vector3(10f, 0.1f, 0.04f), new Color(0.35f, 0.3f, 0.26f));
         Part(PrimitiveType.Cube, "Rug Stage", room, new Vector3(0f, 0.01f, 1.2f), new Vector3(3.2f, 0.02f, 2.4f), new Color(0.42f, 0.47f, 0.5f));
         Part(PrimitiveType.Cube, "Plinth Left", room, new Vector3(-3.2f, 0.3f, 4.4f), new Vector3(0.8f, 0.6f, 0.8f), new Color(0.95f, 0.95f, 0.93f));
@@ -42,6 +42,10 @@ public static class ShowroomRoom
         point.Intensity = 0.6f;
         point.Color = new Color(1f, 0.88f, 0.7f);
     }
+
+    /// <summary>A wall hides from the view whatever stands wholly behind it, outside the hall.</summary>
+    private static void Wall(PrimitiveType type, string name, SceneObject parent, Vector3 position, Vector3 scale, Color color) =>
+        Part(type, name, parent, position, scale, color).GetComponent<MeshRenderer>()!.Occluder = true;
 
     private static SceneObject Part(PrimitiveType type, string name, SceneObject parent, Vector3 position, Vector3 scale, Color color)
     {
