@@ -73,6 +73,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         Simulation.Step(dt, false);
         StepCount++;
         for (var i = 0; i < _movingBodies.Count; i++) FinishBody(_movingBodies[i]);
+        EndSettling(dt);
         AfterSolve(dt);
         DispatchContacts();
         DispatchTriggers();
@@ -110,6 +111,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         b.Colliders.Clear();
         _movingBodies.Remove(b);
         _dirtyBodies.Remove(b);
+        _settling.Remove(b);
         if (!Simulation.IsDisposed) Simulation.Remove(b.SimulationBody);
         rb.Body = null;
         JointsChanged();
