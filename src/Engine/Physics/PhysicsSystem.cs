@@ -629,6 +629,11 @@ public sealed partial class PhysicsSystem : WorldSystem
 
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
+            // A pair of sleeping or unmoving bodies makes no contact whatever the filter says; it is asked about every
+            // pair of the broadphase each step, so the bodies at rest in a full room cost no lookups.
+            if (proxyA is RigidBodyShape { RigidBody: { } ja } && proxyB is RigidBodyShape { RigidBody: { } jb }
+                && ((!ja.IsActive && !jb.IsActive) || (ja.MotionType != MotionType.Dynamic && jb.MotionType != MotionType.Dynamic)))
+                return false;
             var a = _system.ColliderOf(proxyA);
             var b = _system.ColliderOf(proxyB);
             if (a == null || b == null) return true;
