@@ -6,8 +6,8 @@ namespace Engine.Assets;
 /// <summary>
 /// Drives model loads from the frame: each frame, after updates and routines, it reports progress, builds the models
 /// whose files were read and calls their callbacks, all on the main thread. Building and the callbacks share a time
-/// budget per frame: once it is spent, the models still waiting are built in the next frames, in the order their
-/// loads started. A load that a callback starts is taken in the same pass when its file has already been read.
+/// budget per frame: once it is spent, or the next build would likely overrun it, the models still waiting are built
+/// in the next frames, in the order their loads started. A load that a callback starts is taken in the same pass when its file has already been read.
 /// </summary>
 public sealed class ModelLoaderSystem : WorldSystem
 {
@@ -28,6 +28,9 @@ public sealed class ModelLoaderSystem : WorldSystem
     /// frame in which one is ready, however long it takes.
     /// </summary>
     public double FrameBudgetMilliseconds { get; set; } = 4.0;
+
+    /// <summary>A running mean of how long one build with its callbacks took.</summary>
+    private double _typicalBuildMilliseconds;
 
     internal void Start(ModelLoad load)
     {
@@ -60,11 +63,16 @@ public sealed class ModelLoaderSystem : WorldSystem
                 i++;
                 continue;
             }
-            if (builtAny && Stopwatch.GetElapsedTime(started).TotalMilliseconds >= FrameBudgetMilliseconds) return;
+            // A build is not started when one like the last ones would no longer fit, so the budget is kept rather
+            // than overrun by a whole build.
+            var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (builtAny && elapsed + _typicalBuildMilliseconds >= FrameBudgetMilliseconds) return;
             // Callbacks may start loads (appended) but never end other ones, so the index stays right.
             _loads.RemoveAt(i);
             Finish(load);
             builtAny = true;
+            var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds - elapsed;
+            _typicalBuildMilliseconds += (took - _typicalBuildMilliseconds) * 0.25;
         }
     }
 
