@@ -44,9 +44,9 @@ public sealed class MeshCollider : Collider
     private ConvexHulls.Pending HullFor(Mesh mesh, ColliderPlacement placement)
     {
         if (_hull is { } h && h.Mesh == mesh && h.Version == mesh.Version && h.Placement == placement) return h.Hull;
-        var task = ConvexHulls.StartPending(mesh.VertexSpan, placement);
-        _hull = (mesh, mesh.Version, placement, task);
-        return task;
+        var pending = ConvexHulls.StartPending(mesh.VertexSpan, placement);
+        _hull = (mesh, mesh.Version, placement, pending);
+        return pending;
     }
 
     internal override void CreateShapes(in ColliderPlacement placement, List<ShapePart> parts)
