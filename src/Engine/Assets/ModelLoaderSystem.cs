@@ -27,8 +27,9 @@ public sealed class ModelLoaderSystem : WorldSystem
     /// <summary>
     /// Main-thread time per frame up to which models are built and their callbacks run, counted from the start of the
     /// frame: the fixed steps before count against it, so a frame whose physics took long builds less (the bodies the
-    /// last builds added are what makes the steps long). At least one model is built in a frame in which one is
-    /// ready, however long it takes.
+    /// last builds added are what makes the steps long). A third of it goes to building however long the steps took,
+    /// so that a busy machine slows the loads down but does not stall them, and at least one model is built in a frame
+    /// in which one is ready, however long it takes.
     /// </summary>
     public double FrameBudgetMilliseconds { get; set; } = 5.5;
 
@@ -54,7 +55,8 @@ public sealed class ModelLoaderSystem : WorldSystem
     public override void AfterUpdate()
     {
         if (_loads.Count == 0) return;
-        var started = _frameStarted != 0 ? _frameStarted : Stopwatch.GetTimestamp();
+        var started = Stopwatch.GetTimestamp();
+        var frameStarted = _frameStarted != 0 ? _frameStarted : started;
         var builtAny = false;
         var i = 0;
         while (i < _loads.Count)
@@ -73,7 +75,10 @@ public sealed class ModelLoaderSystem : WorldSystem
             // A build is not started when one like the last ones would no longer fit, so the budget is kept rather
             // than overrun by a whole build.
             var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            if (builtAny && elapsed + _typicalBuildMilliseconds >= FrameBudgetMilliseconds) return;
+            var frameElapsed = Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds;
+            var fits = frameElapsed + _typicalBuildMilliseconds < FrameBudgetMilliseconds
+                || elapsed + _typicalBuildMilliseconds < FrameBudgetMilliseconds / 3;
+            if (builtAny && !fits) return;
             // Callbacks may start loads (appended) but never end other ones, so the index stays right.
             _loads.RemoveAt(i);
             Finish(load);
