@@ -124,6 +124,8 @@ public abstract class ArrangementRestorer : Component
         body.Transform.Rotation = Rot.Euler(euler);
         root!.Transform.SetParent(items!.Transform, worldPositionStays: true);
         EquipBody(root, body, element);
+        // Saved products lay where they had come to rest: they sleep once still instead of settling all together.
+        body.GetComponent<Rigidbody>()?.PlacedAtRest();
         // The collider's shape is made now instead of at the next query or step, so that its cost is counted in the
         // loader's frame budget and a frame does not take on more products than it can afford.
         Physics.SyncTransforms();

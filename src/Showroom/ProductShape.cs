@@ -20,21 +20,44 @@ public static class ProductShape
         var own = body.GetComponent<MeshFilter>()?.SharedMesh;
         if (own is { VertexCount: > 0 }) return own;
 
+        // Sized up front and filled in place: a model's meshes are copied as few times as the mesh API allows,
+        // since a room of restored products merges many of them in a few frames.
         var toBody = body.Transform.WorldToLocalMatrix;
-        var vertices = new List<Vector3>();
-        var triangles = new List<int>();
+        var parts = new List<(Mesh Mesh, Matrix4x4 ToBody)>();
+        var vertexCount = 0;
         foreach (var filter in body.GetComponentsInChildren<MeshFilter>(includeInactive: true))
         {
             if (filter.SharedMesh is not { VertexCount: > 0 } mesh) continue;
-            var toBodyFromPart = filter.Transform.LocalToWorldMatrix * toBody;
-            var first = vertices.Count;
-            foreach (var v in mesh.Vertices) vertices.Add(Vector3.Transform(v, toBodyFromPart));
-            for (var s = 0; s < mesh.SubMeshCount; s++)
-                foreach (var index in mesh.GetTriangles(s)) triangles.Add(first + index);
+            parts.Add((mesh, filter.Transform.LocalToWorldMatrix * toBody));
+            vertexCount += mesh.VertexCount;
         }
-        if (vertices.Count == 0) return null;
-        var merged = new Mesh(body.Name + " collider") { Vertices = vertices.ToArray() };
-        merged.SetTriangles(triangles.ToArray(), 0);
+        if (vertexCount == 0) return null;
+        var vertices = new Vector3[vertexCount];
+        var indexLists = new List<int[]>();
+        var indexCount = 0;
+        var first = 0;
+        foreach (var (mesh, toBodyFromPart) in parts)
+        {
+            var partVertices = mesh.Vertices;
+            for (var i = 0; i < partVertices.Length; i++) vertices[first + i] = Vector3.Transform(partVertices[i], toBodyFromPart);
+            for (var s = 0; s < mesh.SubMeshCount; s++)
+            {
+                var indices = mesh.GetTriangles(s);
+                for (var i = 0; i < indices.Length; i++) indices[i] += first;
+                indexLists.Add(indices);
+                indexCount += indices.Length;
+            }
+            first += partVertices.Length;
+        }
+        var triangles = new int[indexCount];
+        var at = 0;
+        foreach (var indices in indexLists)
+        {
+            indices.CopyTo(triangles, at);
+            at += indices.Length;
+        }
+        var merged = new Mesh(body.Name + " collider") { Vertices = vertices };
+        merged.SetTriangles(triangles, 0);
         return merged;
     }
 }

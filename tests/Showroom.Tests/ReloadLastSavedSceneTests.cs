@@ -259,4 +259,45 @@ public class ReloadLastSavedSceneTests : ShowroomWorldTest
         Assert.Equal("b.glb", elements[0].tmpItemFbx);
         Assert.Equal(2, log.Messages(LogLevel.Warning).Count());
     }
+
+    [Fact]
+    public async Task ProductsRestoredWhereTheyRestedSleepSoonWhileOneSavedInMidAirStillFalls()
+    {
+        await using var server = await CatalogServerHost.StartAsync(DemoCatalog);
+        LoadDemoCatalog();
+        var floor = new SceneObject("floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(100f, 1f, 100f);
+        var reloader = MakeReloader();
+        // The room as it is saved: the demo products laid apart on the floor and settled there.
+        for (var i = 0; i < Globals.items.Count; i++)
+        {
+            var entry = Globals.items[i];
+            var root = Engine.Assets.ModelLoader.Load(Path.Combine(DataDir, entry.itemfbxname));
+            var body = ProductBody.BodyOf(root, out _)!;
+            root.Transform.SetParent(_items.Transform, worldPositionStays: true);
+            ProductBody.Equip(root, body, entry.itemid, ProductPhysics.Arranging, gravity: true, grabbable: true);
+            var bounds = body.GetComponent<Engine.Physics.Collider>()!.Bounds;
+            body.Transform.Position += new Vector3(i * 3f - bounds.Center.X, 0.005f - bounds.Min.Y, 4f - bounds.Center.Z);
+        }
+        World.Run(150, 1.0 / 72.0);
+        Assert.All(Bodies(), b => Assert.True(b.GetComponent<Engine.Physics.Rigidbody>()!.IsSleeping(), b.Name + " settled"));
+        var saver = new SceneObject("saver").AddComponent<SaveTheScene>();
+        saver.panelContainer = _items;
+        await Store(server, saver.BuildDocument().Replace("<itemlist>", "<itemlist>" + Item("chair01", "0", "2", "-4", "0"), StringComparison.Ordinal));
+
+        reloader.doReloadScene();
+        PumpUntil(() => !_loader.ActiveSelf);
+        var bodies = Bodies();
+        Assert.Equal(Globals.items.Count + 1, bodies.Length);
+        World.Run(24, 1.0 / 72.0);
+
+        // A third of a second after the last one came back, the products lying where they were saved are asleep...
+        Assert.All(bodies.Skip(1), b => Assert.True(b.GetComponent<Engine.Physics.Rigidbody>()!.IsSleeping(), b.Name + " asleep"));
+        // ...and the chair saved two metres up is falling.
+        Assert.False(bodies[0].GetComponent<Engine.Physics.Rigidbody>()!.IsSleeping());
+        Assert.InRange(bodies[0].Transform.Position.Y, -1f, 1.8f);
+        World.Run(144, 1.0 / 72.0);
+        Assert.InRange(bodies[0].Transform.Position.Y, -0.1f, 0.5f);
+    }
 }

@@ -51,18 +51,13 @@ internal static class ModelBuilder
         return obj;
     }
 
+    /// <summary>A parsed model is never changed, so its meshes share the parsed arrays instead of copying them.</summary>
     private static Mesh MakeMesh(ParsedMesh parsed)
     {
-        var mesh = new Mesh(parsed.Name)
-        {
-            Vertices = parsed.Positions,
-            Uv = parsed.Uv,
-        };
-        if (parsed.Normals.Length == parsed.Positions.Length) mesh.Normals = parsed.Normals;
-        mesh.SubMeshCount = Math.Max(1, parsed.SubMeshes.Count);
-        for (var i = 0; i < parsed.SubMeshes.Count; i++) mesh.SetTriangles(parsed.SubMeshes[i].Triangles, i, calculateBounds: false);
-        if (parsed.Normals.Length != parsed.Positions.Length) mesh.RecalculateNormals();
-        mesh.RecalculateBounds();
+        var mesh = new Mesh(parsed.Name);
+        var hasNormals = parsed.Normals.Length == parsed.Positions.Length;
+        mesh.ShareGeometry(parsed.Positions, hasNormals ? parsed.Normals : null, parsed.Uv, parsed.SubMeshes.Select(s => s.Triangles).ToArray());
+        if (!hasNormals) mesh.RecalculateNormals();
         return mesh;
     }
 

@@ -23,4 +23,20 @@ public sealed class ModelLoaderOptions
 
     /// <summary>Most bytes of the model file, of each file beside it, and of all its buffers together.</summary>
     public long MaxBufferBytes { get; set; } = 256L * 1024 * 1024;
+
+    /// <summary>A copy of what the reading depends on, for a read on a worker that later changes here do not reach.</summary>
+    internal ModelLoaderOptions CopyOfReading() => new()
+    {
+        ImportMaterials = ImportMaterials,
+        ImportTextures = ImportTextures,
+        MaxNodes = MaxNodes,
+        MaxNodeDepth = MaxNodeDepth,
+        MaxVertices = MaxVertices,
+        MaxBufferBytes = MaxBufferBytes,
+    };
+
+    /// <summary>Whether a read with one of the two gives what a read with the other gives.</summary>
+    internal static bool SameReading(ModelLoaderOptions a, ModelLoaderOptions b) =>
+        a.ImportMaterials == b.ImportMaterials && a.ImportTextures == b.ImportTextures && a.MaxNodes == b.MaxNodes
+        && a.MaxNodeDepth == b.MaxNodeDepth && a.MaxVertices == b.MaxVertices && a.MaxBufferBytes == b.MaxBufferBytes;
 }

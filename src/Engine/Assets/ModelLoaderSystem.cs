@@ -6,8 +6,9 @@ namespace Engine.Assets;
 /// <summary>
 /// Drives model loads from the frame: each frame, after updates and routines, it reports progress, builds the models
 /// whose files were read and calls their callbacks, all on the main thread. Building and the callbacks share a time
-/// budget per frame: once it is spent, the models still waiting are built in the next frames, in the order their
-/// loads started. A load that a callback starts is taken in the same pass when its file has already been read.
+/// budget per frame with the frame's fixed steps: once it is spent, or the next build would likely overrun it, the
+/// models still waiting are built in the next frames, in the order their loads started. A load that a callback starts
+/// is taken in the same pass when its file has already been read.
 /// </summary>
 public sealed class ModelLoaderSystem : WorldSystem
 {
@@ -24,10 +25,20 @@ public sealed class ModelLoaderSystem : WorldSystem
     public int ParsedAheadReadyCount => _ahead.ReadCount;
 
     /// <summary>
-    /// Main-thread time per frame for building models and running their callbacks; at least one model is built in a
-    /// frame in which one is ready, however long it takes.
+    /// Main-thread time per frame up to which models are built and their callbacks run, counted from the start of the
+    /// frame: the fixed steps before count against it, so a frame whose physics took long builds less (the bodies the
+    /// last builds added are what makes the steps long). A third of it goes to building however long the steps took,
+    /// so that a busy machine slows the loads down but does not stall them, and at least one model is built in a frame
+    /// in which one is ready, however long it takes.
     /// </summary>
-    public double FrameBudgetMilliseconds { get; set; } = 4.0;
+    public double FrameBudgetMilliseconds { get; set; } = 5.5;
+
+    private long _frameStarted;
+
+    public override void BeginFrame() => _frameStarted = Stopwatch.GetTimestamp();
+
+    /// <summary>A running mean of how long one build with its callbacks took.</summary>
+    private double _typicalBuildMilliseconds;
 
     internal void Start(ModelLoad load)
     {
@@ -45,6 +56,7 @@ public sealed class ModelLoaderSystem : WorldSystem
     {
         if (_loads.Count == 0) return;
         var started = Stopwatch.GetTimestamp();
+        var frameStarted = _frameStarted != 0 ? _frameStarted : started;
         var builtAny = false;
         var i = 0;
         while (i < _loads.Count)
@@ -60,11 +72,19 @@ public sealed class ModelLoaderSystem : WorldSystem
                 i++;
                 continue;
             }
-            if (builtAny && Stopwatch.GetElapsedTime(started).TotalMilliseconds >= FrameBudgetMilliseconds) return;
+            // A build is not started when one like the last ones would no longer fit, so the budget is kept rather
+            // than overrun by a whole build.
+            var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            var frameElapsed = Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds;
+            var fits = frameElapsed + _typicalBuildMilliseconds < FrameBudgetMilliseconds
+                || elapsed + _typicalBuildMilliseconds < FrameBudgetMilliseconds / 3;
+            if (builtAny && !fits) return;
             // Callbacks may start loads (appended) but never end other ones, so the index stays right.
             _loads.RemoveAt(i);
             Finish(load);
             builtAny = true;
+            var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds - elapsed;
+            _typicalBuildMilliseconds += (took - _typicalBuildMilliseconds) * 0.25;
         }
     }
 

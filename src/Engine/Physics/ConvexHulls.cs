@@ -30,10 +30,30 @@ internal static class ConvexHulls
     }
 
     /// <summary>Starts the hull of the vertices as placed; the vertices are copied now, the rest is done on a worker.</summary>
-    public static Task<Hull> Start(ReadOnlySpan<System.Numerics.Vector3> vertices, ColliderPlacement placement)
+    public static Task<Hull> Start(ReadOnlySpan<System.Numerics.Vector3> vertices, ColliderPlacement placement) =>
+        StartPending(vertices, placement).Task;
+
+    /// <summary>
+    /// Starts the hull on a worker like <see cref="Start"/>; its <see cref="Pending.Result"/> does not wait for a
+    /// worker to pick the job up.
+    /// </summary>
+    public static Pending StartPending(ReadOnlySpan<System.Numerics.Vector3> vertices, ColliderPlacement placement)
     {
         var copy = vertices.ToArray();
-        return Task.Run(() => Of(copy, placement));
+        return new Pending(copy, placement, Task.Run(() => Of(copy, placement)));
+    }
+
+    /// <summary>A hull started on a worker.</summary>
+    internal sealed class Pending(System.Numerics.Vector3[] vertices, ColliderPlacement placement, Task<Hull> task)
+    {
+        public Task<Hull> Task => task;
+
+        /// <summary>
+        /// The hull, from this thread when the worker has not finished it: while the pool is busy (reading models
+        /// ahead, say) the job may wait in its queue, and a hull already in the cache costs only its key. One being
+        /// built on a worker is waited for through the cache rather than built twice.
+        /// </summary>
+        public Hull Result => task.IsCompletedSuccessfully ? task.Result : Of(vertices, placement);
     }
 
     /// <summary>The hull of the vertices as placed, from the cache when one of the same content was built.</summary>

@@ -17,7 +17,7 @@ public sealed class MeshCollider : Collider
     private bool _convex;
 
     /// <summary>The hull for a mesh at its version and a placement, started on a worker or finished.</summary>
-    [DoNotCopy] private (Mesh Mesh, int Version, ColliderPlacement Placement, Task<ConvexHulls.Hull> Hull)? _hull;
+    [DoNotCopy] private (Mesh Mesh, int Version, ColliderPlacement Placement, ConvexHulls.Pending Hull)? _hull;
 
     public Mesh? SharedMesh
     {
@@ -41,12 +41,12 @@ public sealed class MeshCollider : Collider
         HullFor(mesh, new ColliderPlacement(Vector3.Zero, Quaternion.Identity, Transform.LossyScale));
     }
 
-    private Task<ConvexHulls.Hull> HullFor(Mesh mesh, ColliderPlacement placement)
+    private ConvexHulls.Pending HullFor(Mesh mesh, ColliderPlacement placement)
     {
         if (_hull is { } h && h.Mesh == mesh && h.Version == mesh.Version && h.Placement == placement) return h.Hull;
-        var task = ConvexHulls.Start(mesh.VertexSpan, placement);
-        _hull = (mesh, mesh.Version, placement, task);
-        return task;
+        var pending = ConvexHulls.StartPending(mesh.VertexSpan, placement);
+        _hull = (mesh, mesh.Version, placement, pending);
+        return pending;
     }
 
     internal override void CreateShapes(in ColliderPlacement placement, List<ShapePart> parts)
@@ -62,8 +62,7 @@ public sealed class MeshCollider : Collider
 
     private void AddHull(Mesh mesh, in ColliderPlacement placement, List<ShapePart> parts)
     {
-        // Waits only when the hull was not started ahead or the placement turned out otherwise.
-        var hull = HullFor(mesh, placement).GetAwaiter().GetResult();
+        var hull = HullFor(mesh, placement).Result;
         if (hull.NewShape() is { } shape) parts.Add(new ShapePart(this, shape, Vector3.Zero, Quaternion.Identity, true));
         else Log.Warning($"MeshCollider on '{Name}': the mesh '{mesh.Name}' has no volume ({hull.Error}).");
     }

@@ -74,6 +74,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         Simulation.Step(dt, false);
         StepCount++;
         for (var i = 0; i < _movingBodies.Count; i++) FinishBody(_movingBodies[i]);
+        EndSettling(dt);
         AfterSolve(dt);
         DispatchContacts();
         DispatchTriggers();
@@ -111,6 +112,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         b.Colliders.Clear();
         _movingBodies.Remove(b);
         _dirtyBodies.Remove(b);
+        _settling.Remove(b);
         if (!Simulation.IsDisposed) Simulation.Remove(b.SimulationBody);
         b.Release();
         rb.Body = null;
@@ -646,6 +648,11 @@ public sealed partial class PhysicsSystem : WorldSystem
 
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
+            // A pair of sleeping or unmoving bodies makes no contact whatever the filter says; it is asked about every
+            // pair of the broadphase each step, so the bodies at rest in a full room cost no lookups.
+            if (proxyA is RigidBodyShape { RigidBody: { } ja } && proxyB is RigidBodyShape { RigidBody: { } jb }
+                && ((!ja.IsActive && !jb.IsActive) || (ja.MotionType != MotionType.Dynamic && jb.MotionType != MotionType.Dynamic)))
+                return false;
             var a = _system.ColliderOf(proxyA);
             var b = _system.ColliderOf(proxyB);
             if (a == null || b == null) return true;

@@ -219,6 +219,17 @@ public sealed class Rigidbody : Component
 
     public void Sleep() => Body?.SimulationBody.SetActivationState(false);
 
+    /// <summary>
+    /// Tells that the body was put back where it lay at rest before (a restored pose): it may fall asleep after a
+    /// few still steps instead of the usual time at rest, so that a room of restored bodies does not keep the solver
+    /// busy with all of them settling together. A body that is not still (one that falls, or is pushed) stays awake
+    /// as any other; once it has slept, or the usual time has passed, the usual time holds again.
+    /// </summary>
+    public void PlacedAtRest()
+    {
+        if (Body != null && !_isKinematic) Body.System.SettleSoon(Body);
+    }
+
     /// <summary>Wakes the body and keeps it awake for a few steps, so a change of gravity or pose can take effect.</summary>
     public void WakeUp()
     {

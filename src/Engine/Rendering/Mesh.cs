@@ -111,6 +111,27 @@ public sealed class Mesh
         Changed();
     }
 
+    /// <summary>
+    /// Uses the arrays as they are, without copying them: a model's parsed geometry, which every product built from
+    /// the model shares. That is safe because a mesh never writes into its arrays; it replaces them. The indices are
+    /// checked as <see cref="SetTriangles"/> checks them; the bounds are recalculated.
+    /// </summary>
+    internal void ShareGeometry(Vector3[] vertices, Vector3[]? normals, Vector2[] uv, IReadOnlyList<int[]> subMeshes)
+    {
+        _vertices = vertices;
+        _normals = normals ?? Array.Empty<Vector3>();
+        _uv = uv;
+        _subMeshes.Clear();
+        foreach (var triangles in subMeshes)
+        {
+            CheckIndices(triangles);
+            _subMeshes.Add(triangles);
+        }
+        if (_subMeshes.Count == 0) _subMeshes.Add(Array.Empty<int>());
+        RecalculateBounds();
+        Changed();
+    }
+
     public void SetVertices(IReadOnlyList<Vector3> vertices) => Vertices = vertices.ToArray();
 
     public void SetNormals(IReadOnlyList<Vector3> normals) => Normals = normals.ToArray();
