@@ -109,4 +109,30 @@ public class ToolkitRoomRunTests : IDisposable
         Assert.Equal("Lamp Lit", Component(pointing, "Remote Lamp", "MeshRenderer").GetProperty("material").GetString());
         Assert.True(Component(pointing, "Remote Lamp", "LineRenderer").GetProperty("enabled").GetBoolean());
     }
+
+    [Fact]
+    public void On_the_pose_stand_the_grip_closes_the_hand_the_copy_follows_bone_for_bone_and_p_saves_the_pose()
+    {
+        Run("halo-hand", "pose-stand.txt");
+        AssertShots("pose-01-open.png", "pose-02-closed.png", "pose-03-saved.png");
+        const string stand = "Stand Hand/Stand Hand Model/HandRig";
+        const string copy = "Copy Hand Model/HandRig";
+        const string tip = "/Wrist/Index1/Index2/Index3";
+        var open = Dump("pose-open.json");
+        var closed = Dump("pose-closed.json");
+        Assert.Contains(Components(Object(open, stand)), c => c.GetProperty("type").GetString() == "SkeletonVisualizer");
+
+        // The closed index tip comes down toward the palm, on the copy just as on the stand.
+        Assert.True(At(open, stand + tip, 1) - At(closed, stand + tip, 1) > 0.05f, "the stand's hand did not close");
+        foreach (var dump in new[] { open, closed })
+            for (var axis = 0; axis < 3; axis++)
+            {
+                var offset = axis == 0 ? At(dump, copy, 0) - At(dump, stand, 0) : 0f;
+                Assert.Equal(At(dump, stand + tip, axis) + offset, At(dump, copy + tip, axis), 3);
+            }
+
+        var log = File.ReadAllText(Path.Combine(_dir, "data", "Player.log"));
+        Assert.Contains("Created Hand Pose with prefix StandPose", log);
+        Assert.Contains(Varnix.HandPoser.SaveOutsideEditorMessage, log);
+    }
 }
