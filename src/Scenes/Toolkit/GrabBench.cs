@@ -130,7 +130,9 @@ public static class GrabBench
         handle.Transform.SetParent(box.Transform, false);
         handle.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         handle.Transform.LocalScale = new Vector3(1f / 0.14f, 1f / 0.12f, 1f / 0.26f);
-        foreach (var z in new[] { -0.08f, 0.08f }) Part(handle.Transform, "Post", new Vector3(0f, 0.025f, z), new Vector3(0.015f, 0.05f, 0.015f));
+        // Names stay unique per path: the scene dumps are read by path.
+        foreach (var (name, z) in new[] { ("Near Post", -0.08f), ("Far Post", 0.08f) })
+            Part(handle.Transform, name, new Vector3(0f, 0.025f, z), new Vector3(0.015f, 0.05f, 0.015f));
         Part(handle.Transform, "Bar", new Vector3(0f, 0.05f, 0f), new Vector3(0.02f, 0.02f, 0.18f));
 
         var volumeObj = new SceneObject(HandleVolumeName);
