@@ -163,15 +163,21 @@ public class PlayerRoomRunTests : IDisposable
         const string anchor = "PlayerController/CameraRig/TrackingSpace/RightControllerAnchor";
         const string hand = "Right Physical Hand";
         const float tableTop = 0.85f, halfPalm = 0.045f;
+        const string ghost = anchor + "/RightController/RightHandModels/Physical Hands/Right Ghost Hand";
         var over = Dump("hands-over-the-table.json");
         Assert.Equal("Hands: Physical Hands", Text(over, "Player Readout/Hand Model"));
         Assert.Equal(At(over, anchor, 1), At(over, hand, 1), 2);
+        Assert.False(Active(over, ghost));
 
         var on = Dump("hands-on-the-table.json");
         Assert.True(At(on, anchor, 1) < tableTop - 0.05f);
         Assert.InRange(At(on, hand, 1), tableTop + halfPalm - 0.015f, tableTop + halfPalm + 0.01f);
+        // Held back on the top, the physical hand leaves its ghost at the controller.
+        Assert.True(Active(on, ghost));
+        Assert.Equal(At(on, anchor, 1), At(on, ghost, 1), 1);
         var lifted = Dump("hands-lifted.json");
         Assert.Equal(At(lifted, anchor, 1), At(lifted, hand, 1), 2);
+        Assert.False(Active(lifted, ghost));
     }
 
     [Fact]

@@ -31,6 +31,7 @@ public static class HaloHandScene
         _ = stand;
         ControllerModel("LeftControllerModel", new Vector3(-0.12f, 1.26f, 0.95f), TavController.LHalo);
         ControllerModel("RightControllerModel", new Vector3(0.12f, 1.26f, 0.95f), TavController.RHalo);
+        PoseStand.Build();
     }
 
     private static void HandOn(Transform anchor, TavController controller, float side)

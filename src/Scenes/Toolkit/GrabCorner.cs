@@ -9,8 +9,9 @@ using Varnix;
 namespace Scenes.Toolkit;
 
 /// <summary>
-/// The toolkit room's grab corner, to the player's left: a lamp on a table that can be pulled from afar and carries
-/// a ring, and a shelf spot (a snap zone with its own ring) that stows whatever is let go in it.
+/// The toolkit room's grab corner, to the player's left: a lamp on a table that can be pulled from afar, lights up while
+/// a hand would take it and carries a ring and a curved line to the hand that points at it, and a shelf spot (a snap
+/// zone with its own ring) that stows whatever is let go in it.
 /// </summary>
 public static class GrabCorner
 {
@@ -18,6 +19,8 @@ public static class GrabCorner
     public const string LampName = "Remote Lamp";
     public const string ShelfName = "Shelf Spot";
     public const string ShelfRingName = "Shelf Ring";
+    public const string LampLineName = "Lamp Line";
+    public const string LampLitName = "Lamp Lit";
 
     public static readonly Vector3 TablePosition = new(-0.75f, 0.4f, 1.0f);
     public static readonly Vector3 LampPosition = new(-0.75f, 0.87f, 1.0f);
@@ -25,6 +28,7 @@ public static class GrabCorner
 
     public static readonly Color SelectedRingColor = new(0.35f, 0.95f, 0.45f);
     public static readonly Color LeftSelectedRingColor = new(0.4f, 0.65f, 1f);
+    public static readonly Color LineColor = new(0.95f, 0.78f, 0.3f);
 
     public static void Build()
     {
@@ -70,6 +74,23 @@ public static class GrabCorner
         ringed.RingHelperScale = 0.2f / 0.14f;
         lamp.AddComponent<GrabbableHaptics>();
         lamp.AddComponent<RingColours>();
+        // A curve from the lamp to the hand that points at it, and to the hand pulling it in.
+        var line = lamp.AddComponent<LineRenderer>();
+        line.StartWidth = 0.008f;
+        line.EndWidth = 0.004f;
+        line.StartColor = LineColor;
+        line.EndColor = SelectedRingColor;
+        line.SharedMaterial = new Material(Material.Unlit, LampLineName);
+        // The lamp lights up while a hand would take it, near or from afar.
+        var shell = lamp.GetComponent<MeshRenderer>()!;
+        var highlight = lamp.AddComponent<GrabbableHighlightMaterial>();
+        // Named, as the lamp carries a line renderer and a handle besides.
+        highlight.Renderer = shell;
+        highlight.StandardMaterials = new List<Material?> { shell.SharedMaterial };
+        highlight.HighlightMaterials = new List<Material?> { new Material(Material.Unlit, LampLitName) { Color = new Color(1f, 0.93f, 0.6f) } };
+        var curve = lamp.AddComponent<GrabbableBezierLine>();
+        curve.SegmentCount = 40;
+        curve.HeightAdjustment = 0.25f;
     }
 
     private static void BuildShelf()

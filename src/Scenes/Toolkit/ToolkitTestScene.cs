@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Varnix;
@@ -41,6 +42,7 @@ public static class ToolkitTestScene
         BuildPanel();
         KeyboardPanel.Build(KeyboardPanelName, KeyboardPanelPosition, Rot.LookRotation(new Vector3(KeyboardPanelPosition.X, 0f, KeyboardPanelPosition.Z)));
         GrabCorner.Build();
+        GrabBench.Build();
         BuildPlayer();
     }
 
@@ -51,6 +53,10 @@ public static class ToolkitTestScene
         var floor = PrimitiveFactory.Create(PrimitiveType.Plane, "Floor", new Color(0.5f, 0.47f, 0.43f));
         floor.Transform.Position = new Vector3(0f, 0f, 1f);
         floor.Transform.LocalScale = new Vector3(0.6f, 1f, 0.6f);
+        // The plane is ten units square: what is dropped lands on it.
+        var ground = floor.AddComponent<BoxCollider>();
+        ground.Size = new Vector3(10f, 0.02f, 10f);
+        ground.Center = new Vector3(0f, -0.01f, 0f);
         var wall = PrimitiveFactory.Create(PrimitiveType.Cube, "Back Wall", new Color(0.8f, 0.8f, 0.76f));
         wall.Transform.Position = new Vector3(0f, 1.5f, 2.5f);
         wall.Transform.LocalScale = new Vector3(6f, 3f, 0.1f);

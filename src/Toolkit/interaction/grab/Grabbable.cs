@@ -159,6 +159,10 @@ public partial class Grabbable : Component
     /// <summary>Add-ons put on after this component, as a scene built in code may, are gathered here.</summary>
     protected override void Start() => _grabbableEvents = GetComponents<GrabbableEvents>().ToList();
 
+    // A grab component switched off before its first frame (stowed in a snap zone at start) is switched on and
+    // grabbed in one go when a hand takes it out, before it has started: its add-ons are gathered here for that grab.
+    protected override void OnEnable() => _grabbableEvents = GetComponents<GrabbableEvents>().ToList();
+
     protected override void Awake()
     {
         FindBody();

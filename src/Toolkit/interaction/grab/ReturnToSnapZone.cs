@@ -44,6 +44,12 @@ public class ReturnToSnapZone : Component
         {
             _rigid.UseGravity = false;
             _gravitySwitchedOff = true;
+            // What it still carries from a throw or a fall would outrun the return, or drag it off the way.
+            if (!_rigid.IsKinematic)
+            {
+                _rigid.Velocity = Vector3.Zero;
+                _rigid.AngularVelocity = Vector3.Zero;
+            }
         }
         Transform.Position = Vec.MoveTowards(Transform.Position, ReturnTo.Transform.Position, Time.DeltaTime * LerpSpeed);
         if (Vector3.Distance(Transform.Position, ReturnTo.Transform.Position) < SnapDistance)

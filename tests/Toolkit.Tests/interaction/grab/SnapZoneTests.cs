@@ -198,6 +198,51 @@ public class SnapZoneTests : HandsWorldTest
         Assert.True(vase.GetComponent<Rigidbody>()!.UseGravity);
     }
 
+    [Fact]
+    public void An_object_that_fell_before_its_return_began_flies_back_at_the_return_speed_instead_of_falling_on()
+    {
+        var vase = Product("vase", ZonePosition, gravity: true);
+        var body = vase.GetComponent<Rigidbody>()!;
+        body.Drag = 0f;
+        _zone.GrabGrabbable(vase);
+        var back = vase.SceneObject.AddComponent<ReturnToSnapZone>();
+        back.ReturnTo = _zone;
+        // Half a second of free fall gives it about 5 m/s downward, well past the 1.5 m/s return.
+        back.ReturnDelay = 0.5f;
+        back.LerpSpeed = 1.5f;
+        Step(20);
+        AssertStowed(vase);
+        Grip(Right, 1f);
+        _zone.GrabEquipped(Right);
+        Step();
+        Assert.Same(vase, Right.HeldGrabbable);
+        Grip(Right, 0f);
+
+        Step(72 * 2);
+        AssertStowed(vase);
+    }
+
+    [Fact]
+    public void An_object_stowed_before_its_first_frame_tells_its_add_ons_of_the_grab_that_takes_it_out()
+    {
+        var heard = new List<Grabber>();
+        // The add-on comes after the grab component, as a scene built in code puts it on.
+        var vase = Product("vase", ZonePosition, setup: g =>
+        {
+            var events = g.SceneObject.AddComponent<GrabbableKestoEvents>();
+            events.onGrab = new GrabberEvent();
+            events.onGrab.AddListener(heard.Add);
+        });
+        _zone.GrabGrabbable(vase);
+        Step(2);
+        Grip(Right, 1f);
+
+        _zone.GrabEquipped(Right);
+
+        Assert.Same(vase, Right.HeldGrabbable);
+        Assert.Equal(new[] { Right }, heard);
+    }
+
     private bool GrabbableResolverProbe(Grabbable zoneGrab) =>
         Right.GrabsInTrigger!.IsValidGrabbable(_zone.GetComponent<Collider>(), zoneGrab);
 }

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Scenes.Rig;
+using Varnix;
+
+namespace Scenes.Samples;
+
+/// <summary>
+/// A stand for trying hand poses, beside the controller stand: a jointed hand read straight from the right controller
+/// (its grip and trigger close it), its skeleton marked for authoring, with P saving its pose; and a second hand
+/// whose finger bones copy the first one's.
+/// </summary>
+public static class PoseStand
+{
+    public const string StandName = "Pose Stand";
+    public const string DriverName = "Stand Hand";
+    public const string ModelName = "Stand Hand Model";
+    public const string CopyName = "Copy Hand Model";
+    public const string HintName = "Pose Stand Hint";
+    public const string SavePrefix = "StandPose";
+    public const string SaveKeyPath = "<Keyboard>/p";
+
+    public static readonly Vector3 StandPosition = new(0.78f, 0.5f, 1.0f);
+    public const float StandTop = 1.0f;
+
+    // Fingers up, the palm toward the player.
+    private static readonly Quaternion Upright = Rot.Euler(0f, -90f, 0f) * Rot.Euler(-90f, 0f, 0f);
+
+    public static void Build()
+    {
+        // The jointed hands take their rest and closed poses from the toolkit's built-in poses.
+        HandPoseResources.RegisterAll();
+        var stand = PrimitiveFactory.Create(PrimitiveType.Cube, StandName, new Color(0.4f, 0.42f, 0.46f));
+        stand.Transform.Position = StandPosition;
+        stand.Transform.LocalScale = new Vector3(0.55f, StandTop, 0.3f);
+
+        var driver = new SceneObject(DriverName);
+        driver.Transform.SetPositionAndRotation(new Vector3(0.64f, StandTop + 0.09f, 0.95f), Upright);
+        var model = HandModelBuilder.Build(ControllerHand.Right, ModelName);
+        model.Transform.SetParent(driver.Transform, false);
+        driver.AddComponent<SampleHandController>().ControllerSide = XRControllerSide.Right;
+        model.Transform.Find(HandModelBuilder.RigName)!.SceneObject.AddComponent<SkeletonVisualizer>();
+        var save = model.AddComponent<SavePoseBinding>();
+        save.SaveNamePrefix = SavePrefix;
+        save.SaveInput = new InputAction("Save Pose", InputActionType.Button, SaveKeyPath);
+
+        var copy = HandModelBuilder.Build(ControllerHand.Right, CopyName);
+        copy.Transform.SetPositionAndRotation(new Vector3(0.92f, StandTop + 0.09f, 0.95f), Upright);
+        // The copy is driven by the mapping alone.
+        foreach (var c in new Component?[] { copy.GetComponent<HandPoseBlender>(), copy.GetComponent<AutoPoser>(), copy.GetComponent<HandPoser>() })
+            if (c != null) c.Enabled = false;
+        var mapping = copy.AddComponent<BoneMapping>();
+        var source = model.GetComponent<HandPoser>()!;
+        var target = copy.GetComponent<HandPoser>()!;
+        mapping.Fingers = Fingers(source).Zip(Fingers(target), (from, to) => new BoneObject
+        {
+            targetBones = from.ToArray(),
+            destinationBones = to.ToArray(),
+        }).ToArray();
+
+        var hint = new SceneObject(HintName);
+        hint.Transform.Position = new Vector3(StandPosition.X, StandTop + 0.42f, 1.0f);
+        var light = new Color(0.95f, 0.97f, 1f);
+        SampleHint.Line(hint.Transform, "Title", "Pose stand", 30, 0f, light);
+        SampleHint.Line(hint.Transform, "Keys 1", "right grip and trigger close it;", 18, -0.07f, light);
+        SampleHint.Line(hint.Transform, "Keys 2", "the right hand copies its bones;", 18, -0.115f, light);
+        SampleHint.Line(hint.Transform, "Keys 3", "P saves the pose", 18, -0.16f, light);
+    }
+
+    private static IEnumerable<List<Transform>> Fingers(HandPoser poser) =>
+        new[] { poser.ThumbJoints, poser.IndexJoints, poser.MiddleJoints, poser.RingJoints, poser.PinkyJoints };
+}
