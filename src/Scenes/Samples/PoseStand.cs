@@ -46,6 +46,9 @@ public static class PoseStand
         var save = model.AddComponent<SavePoseBinding>();
         save.SaveNamePrefix = SavePrefix;
         save.SaveInput = new InputAction("Save Pose", InputActionType.Button, SaveKeyPath);
+        // Its own tooltip box would sit on the window's key hint in the same corner; the key joins that hint instead.
+        save.ShowKeybindingToolTip = false;
+        new SceneObject(HintName + " Keys").AddComponent<CornerHint>().Lines = ["P: save the stand hand's pose (the log says so)"];
 
         var copy = HandModelBuilder.Build(ControllerHand.Right, CopyName);
         copy.Transform.SetPositionAndRotation(new Vector3(0.92f, StandTop + 0.09f, 0.95f), Upright);
