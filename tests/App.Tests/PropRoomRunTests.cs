@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
+using Engine.Mathematics;
 using Xunit;
 
 namespace App.Tests;
@@ -59,7 +62,40 @@ public class PropRoomRunTests : IDisposable
         // The post's face is 0.225 m from the emitter: the metre-long blade stops there, and the sparks fly from it.
         Assert.Equal(0.225f, At(blade, "scale", 1), 2);
         Assert.Equal(1.225f, At(Object(sword, "Sparks"), "position", 0), 2);
+
+        // Drawn past half, each limb has bent its 10 degrees further back from the 20 it rests at.
+        var drawn = Dump("range-drawn.json");
+        Assert.Equal(30f, LocalAngle(drawn, "Bow/Bow Model", "Bow/Bow Model/Upper Limb"), 0);
+        Assert.Equal(30f, LocalAngle(drawn, "Bow/Bow Model", "Bow/Bow Model/Lower Limb"), 0);
+
+        // The tape runs from the case's mouth to the hook in the hand, and its label reads the length.
+        Assert.True(File.Exists(Path.Combine(_dir, "range-06-tape.png")));
+        var tape = Dump("range-tape.json");
+        var stretched = At(Object(tape, "Tape"), "scale", 2);
+        Assert.Equal(Vector3.Distance(Point(tape, "Tape Mouth"), Point(tape, "Tape Hook")), stretched, 2);
+        Assert.True(stretched > 0.5f, "the tape was not pulled out");
+        var label = Text(Object(tape, "Tape Label"))!;
+        Assert.Matches(@"^Tape \d\.\d\d m$", label);
+        Assert.Equal(stretched, float.Parse(label[5..^2], CultureInfo.InvariantCulture), 0.006f);
+
+        Assert.True(Object(Dump("range-drawn.json"), "Lane Lamp/Lamp Light").GetProperty("activeSelf").GetBoolean());
+        Assert.False(Object(Dump("range-lamp.json"), "Lane Lamp/Lamp Light").GetProperty("activeSelf").GetBoolean(), "Y did not switch the lamp off");
+        Assert.True(File.Exists(Path.Combine(_dir, "range-07-lamp-off.png")));
+
+        // After the head stepped aside, the watch camera's lens points at it again.
+        var watched = Dump("range-camera.json");
+        var lens = Vector3.Transform(Vector3.UnitZ, Rot.Euler(Point(watched, "Range Camera", "rotation")));
+        var toHead = Vector3.Normalize(Point(watched, "PlayerController/CameraRig/TrackingSpace/CenterEyeAnchor") - Point(watched, "Range Camera"));
+        Assert.True(Vector3.Dot(lens, toHead) > 0.995f, $"the camera looks along {lens}, the head is along {toHead}");
+        Assert.True(File.Exists(Path.Combine(_dir, "range-08-camera.png")));
     }
+
+    private static Vector3 Point(List<JsonElement> objects, string path, string property = "position") =>
+        new(At(Object(objects, path), property, 0), At(Object(objects, path), property, 1), At(Object(objects, path), property, 2));
+
+    /// <summary>How far, in degrees, the child is turned from its parent, from their world rotations in the dump.</summary>
+    private static float LocalAngle(List<JsonElement> objects, string parent, string child) =>
+        Rot.Angle(Rot.Euler(Point(objects, parent, "rotation")), Rot.Euler(Point(objects, child, "rotation")));
 
     private static float Position(List<JsonElement> objects, string path, int axis) => At(Object(objects, path), "position", axis);
 
