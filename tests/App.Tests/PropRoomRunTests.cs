@@ -127,6 +127,41 @@ public class PropRoomRunTests : IDisposable
         Assert.Equal(1.5f, At(Object(scaler, rig), "scale", 0), 1);
     }
 
+    [Fact]
+    public void On_the_helper_table_one_ball_falls_through_the_glass_the_weighted_tumbler_stands_and_the_pusher_follows_the_hand_to_the_rails_end()
+    {
+        Run("workshop", "workshop-helpers.txt");
+        foreach (var shot in new[] { "helpers-01-table.png", "helpers-02-pushed.png" })
+            Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
+
+        // The balls, 4 cm round, were dropped 30 cm above the glass at 1.1 m; the table top is at 0.8 m.
+        var table = Dump("helpers-table.json");
+        Assert.InRange(Position(table, "Resting Ball", 1), 1.13f, 1.15f);
+        Assert.InRange(Position(table, "Ghost Ball", 1), 0.82f, 0.845f);
+        // Both were tipped 60 degrees about z; only the one weighted low has come upright.
+        Assert.InRange(Tilt(table, "Weighted Tumbler"), 0f, 12f);
+        Assert.Equal(60f, Tilt(table, "Plain Tumbler"), 0);
+
+        // The hand went on to x -0.6; the slider and the pusher stopped at the rail's end, 0.3 m left of its centre.
+        var pushed = Dump("helpers-pushed.json");
+        Assert.Equal(-0.3f, Position(pushed, "Pusher Rail Frame/Rail Slider", 0), 3);
+        Assert.Equal(-0.3f, Position(pushed, "Pusher", 0), 2);
+        Assert.Equal(3.25f, Position(pushed, "Pusher", 2), 2);
+        foreach (var block in new[] { "Pushed Block 1", "Pushed Block 2" })
+        {
+            Assert.True(Position(pushed, block, 0) < -0.32f, $"{block} was not shoved past the pusher's end");
+            Assert.Equal(0.825f, Position(pushed, block, 1), 1);
+        }
+    }
+
+    /// <summary>How far the object is turned from upright, in degrees.</summary>
+    private static float Tilt(List<JsonElement> objects, string path)
+    {
+        var o = Object(objects, path);
+        var rotation = Rot.Euler(At(o, "rotation", 0), At(o, "rotation", 1), At(o, "rotation", 2));
+        return Rot.Angle(Quaternion.Identity, rotation);
+    }
+
     private static bool Has(JsonElement obj, string component) =>
         obj.GetProperty("components").EnumerateArray().Any(c => c.GetProperty("type").GetString() == component);
 
