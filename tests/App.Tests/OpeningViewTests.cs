@@ -70,6 +70,7 @@ public sealed class OpeningViewTests : HeadsetWorldTest
     [InlineData("range", 10, new[] { "Rooms Sign" })]
     [InlineData("range", 10, new[] { "Power Label", "Archery Target Health", "Launcher Target Health", "Far Target Health" })]
     [InlineData("range", 10, new[] { "Cutting Post Label" })]
+    [InlineData("range", 10, new[] { "Range Camera Label", "Lane Lamp Label", "Tape Label" })]
     [InlineData("test-room", 10, new[] { "Sign" })]
     [InlineData("overlay-canvas", 10, new[] { "Overlay Canvas/Button", "Geometry Canvas/Button" })]
     [InlineData("overlay-canvas", 10, new[] { "Overlay Canvas", "Geometry Canvas" })]

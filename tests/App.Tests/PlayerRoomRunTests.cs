@@ -87,6 +87,34 @@ public class PlayerRoomRunTests : IDisposable
     }
 
     [Fact]
+    public void Over_the_rail_the_head_spot_goes_on_while_the_body_stops_and_the_pad_sends_the_player_to_the_balcony()
+    {
+        Run("lift", "lean-over-the-rail.txt");
+        AssertShots("lean-01-rail.png", "lean-02-over-the-rail.png", "lean-03-portal.png", "lean-04-balcony.png");
+        const string headSpot = "PlayerController/CameraRig/TrackingSpace/Head Spot Frame/Head Follow/Head Spot";
+        const string bodySpot = "PlayerController/Body Spot";
+
+        // The head is 15 cm past the rail's bar at x -0.6; the body, 10 cm round, stops on the near side of it.
+        var over = Dump("lean-over.json");
+        Assert.Equal(-0.75f, At(over, Head, 0), 2);
+        Assert.Equal(-0.75f, At(over, headSpot, 0), 2);
+        Assert.InRange(At(over, Player, 0), -0.5f, -0.44f);
+        Assert.Equal(At(over, Player, 0), At(over, bodySpot, 0), 3);
+        foreach (var spot in new[] { headSpot, bodySpot }) Assert.Equal(0.005f, At(over, spot, 1), 3);
+
+        var back = Dump("lean-back.json");
+        Assert.Equal(0f, At(back, Player, 0), 2);
+        Assert.Equal(0f, At(back, headSpot, 0), 2);
+
+        // Sent to the balcony's top at 1.53 m, facing back into the room; the head spot lies on the balcony under the head.
+        var balcony = Dump("lean-balcony.json");
+        Assert.Equal(-0.9f, At(balcony, Player, 0), 1);
+        Assert.Equal(2.1f, At(balcony, Player, 2), 1);
+        Assert.Equal(180f, At(balcony, Player, 1, "rotation"), 0);
+        Assert.Equal(1.535f, At(balcony, headSpot, 1), 2);
+    }
+
+    [Fact]
     public void The_settings_corner_calibrates_the_height_walks_by_arm_swing_and_switches_hand_and_controller_models()
     {
         Run("player-settings", "player-settings.txt");

@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
+using Engine.Mathematics;
 using Xunit;
 
 namespace App.Tests;
@@ -59,7 +62,40 @@ public class PropRoomRunTests : IDisposable
         // The post's face is 0.225 m from the emitter: the metre-long blade stops there, and the sparks fly from it.
         Assert.Equal(0.225f, At(blade, "scale", 1), 2);
         Assert.Equal(1.225f, At(Object(sword, "Sparks"), "position", 0), 2);
+
+        // Drawn past half, each limb has bent its 10 degrees further back from the 20 it rests at.
+        var drawn = Dump("range-drawn.json");
+        Assert.Equal(30f, LocalAngle(drawn, "Bow/Bow Model", "Bow/Bow Model/Upper Limb"), 0);
+        Assert.Equal(30f, LocalAngle(drawn, "Bow/Bow Model", "Bow/Bow Model/Lower Limb"), 0);
+
+        // The tape runs from the case's mouth to the hook in the hand, and its label reads the length.
+        Assert.True(File.Exists(Path.Combine(_dir, "range-06-tape.png")));
+        var tape = Dump("range-tape.json");
+        var stretched = At(Object(tape, "Tape"), "scale", 2);
+        Assert.Equal(Vector3.Distance(Point(tape, "Tape Mouth"), Point(tape, "Tape Hook")), stretched, 2);
+        Assert.True(stretched > 0.5f, "the tape was not pulled out");
+        var label = Text(Object(tape, "Tape Label"))!;
+        Assert.Matches(@"^Tape \d\.\d\d m$", label);
+        Assert.Equal(stretched, float.Parse(label[5..^2], CultureInfo.InvariantCulture), 0.006f);
+
+        Assert.True(Object(Dump("range-drawn.json"), "Lane Lamp/Lamp Light").GetProperty("activeSelf").GetBoolean());
+        Assert.False(Object(Dump("range-lamp.json"), "Lane Lamp/Lamp Light").GetProperty("activeSelf").GetBoolean(), "Y did not switch the lamp off");
+        Assert.True(File.Exists(Path.Combine(_dir, "range-07-lamp-off.png")));
+
+        // After the head stepped aside, the watch camera's lens points at it again.
+        var watched = Dump("range-camera.json");
+        var lens = Vector3.Transform(Vector3.UnitZ, Rot.Euler(Point(watched, "Range Camera", "rotation")));
+        var toHead = Vector3.Normalize(Point(watched, "PlayerController/CameraRig/TrackingSpace/CenterEyeAnchor") - Point(watched, "Range Camera"));
+        Assert.True(Vector3.Dot(lens, toHead) > 0.995f, $"the camera looks along {lens}, the head is along {toHead}");
+        Assert.True(File.Exists(Path.Combine(_dir, "range-08-camera.png")));
     }
+
+    private static Vector3 Point(List<JsonElement> objects, string path, string property = "position") =>
+        new(At(Object(objects, path), property, 0), At(Object(objects, path), property, 1), At(Object(objects, path), property, 2));
+
+    /// <summary>How far, in degrees, the child is turned from its parent, from their world rotations in the dump.</summary>
+    private static float LocalAngle(List<JsonElement> objects, string parent, string child) =>
+        Rot.Angle(Rot.Euler(Point(objects, parent, "rotation")), Rot.Euler(Point(objects, child, "rotation")));
 
     private static float Position(List<JsonElement> objects, string path, int axis) => At(Object(objects, path), "position", axis);
 
@@ -89,6 +125,41 @@ public class PropRoomRunTests : IDisposable
 
         var scaler = Dump("gadget-scaler.json");
         Assert.Equal(1.5f, At(Object(scaler, rig), "scale", 0), 1);
+    }
+
+    [Fact]
+    public void On_the_helper_table_one_ball_falls_through_the_glass_the_weighted_tumbler_stands_and_the_pusher_follows_the_hand_to_the_rails_end()
+    {
+        Run("workshop", "workshop-helpers.txt");
+        foreach (var shot in new[] { "helpers-01-table.png", "helpers-02-pushed.png" })
+            Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
+
+        // The balls, 4 cm round, were dropped 30 cm above the glass at 1.1 m; the table top is at 0.8 m.
+        var table = Dump("helpers-table.json");
+        Assert.InRange(Position(table, "Resting Ball", 1), 1.13f, 1.15f);
+        Assert.InRange(Position(table, "Ghost Ball", 1), 0.82f, 0.845f);
+        // Both were tipped 60 degrees about z; only the one weighted low has come upright.
+        Assert.InRange(Tilt(table, "Weighted Tumbler"), 0f, 12f);
+        Assert.Equal(60f, Tilt(table, "Plain Tumbler"), 0);
+
+        // The hand went on to x -0.6; the slider and the pusher stopped at the rail's end, 0.3 m left of its centre.
+        var pushed = Dump("helpers-pushed.json");
+        Assert.Equal(-0.3f, Position(pushed, "Pusher Rail Frame/Rail Slider", 0), 3);
+        Assert.Equal(-0.3f, Position(pushed, "Pusher", 0), 2);
+        Assert.Equal(3.25f, Position(pushed, "Pusher", 2), 2);
+        foreach (var block in new[] { "Pushed Block 1", "Pushed Block 2" })
+        {
+            Assert.True(Position(pushed, block, 0) < -0.32f, $"{block} was not shoved past the pusher's end");
+            Assert.Equal(0.825f, Position(pushed, block, 1), 1);
+        }
+    }
+
+    /// <summary>How far the object is turned from upright, in degrees.</summary>
+    private static float Tilt(List<JsonElement> objects, string path)
+    {
+        var o = Object(objects, path);
+        var rotation = Rot.Euler(At(o, "rotation", 0), At(o, "rotation", 1), At(o, "rotation", 2));
+        return Rot.Angle(Quaternion.Identity, rotation);
     }
 
     private static bool Has(JsonElement obj, string component) =>

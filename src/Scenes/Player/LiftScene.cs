@@ -9,7 +9,9 @@ namespace Scenes.Player;
 
 /// <summary>
 /// Two platforms to ride: on the left a lift that, once the player steps on, rises 1.5 m to a balcony, waits and comes back down, carrying
-/// the player by its motion; on the right a turntable that turns slowly, taking the player along as its child.
+/// the player by its motion; on the right a turntable that turns slowly, taking the player along as its child. Beside the
+/// start a rail to lean over, with marks on the floor under the body and under the head, and a pad that sends the player
+/// straight to the balcony.
 /// </summary>
 public static class LiftScene
 {
@@ -23,6 +25,8 @@ public static class LiftScene
     public static readonly Vector3 TurntablePosition = new(0.9f, 0f, 1.1f);
     public static readonly Vector3 StartPosition = new(0f, 0f, -2.2f);
     public const float LiftRise = 1.5f;
+    public static readonly Vector3 RailCentre = new(-0.6f, 0f, -1.95f);
+    public static readonly Vector3 PortalPadCentre = new(1.1f, 0f, -0.9f);
 
     public static void Build()
     {
@@ -43,6 +47,8 @@ public static class LiftScene
 
         var player = PlayerRigBuilder.Build(StartPosition);
         PlayerRooms.AddPlatformSupport(player);
+        LeanRail.Build(player, RailCentre);
+        BalconyPortal.Build(PortalPadCentre, new Vector3(LiftPosition.X, LiftRise + 0.03f, 2.1f));
         PlayerRooms.Hint("Lift and turntable", new Vector3(0f, 2.3f, 0.6f), 0f, 1.5f,
             "Walk (W A S D) onto the blue lift: it takes you up",
             "to the balcony and comes back down;",

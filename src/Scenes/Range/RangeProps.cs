@@ -87,6 +87,9 @@ public static class RangeProps
         area.AddComponent<ArrowGrabArea>();
 
         var component = bow.AddComponent<Bow>();
+        // Past half draw each limb bends 10 degrees further back toward the string.
+        Limb(upper, component, -10f);
+        Limb(lower, component, 10f);
         component.BowModel = model.Transform;
         component.ArrowRest = rest.Transform;
         component.ArrowKnock = knock.Transform;
@@ -94,6 +97,13 @@ public static class RangeProps
         var grab = bow.AddComponent<Grabbable>();
         grab.GrabMechanic = GrabMechanic.Snap;
         return component;
+    }
+
+    private static void Limb(SceneObject limb, Bow bow, float degrees)
+    {
+        var arm = limb.AddComponent<BowArm>();
+        arm.BowItem = bow;
+        arm.RotateDegrees = degrees;
     }
 
     /// <summary>A hilt lying on its stand, blade upward: the trigger (or B) lights the blade, which stops at what it touches.</summary>

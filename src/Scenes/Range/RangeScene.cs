@@ -72,6 +72,17 @@ public static class RangeScene
         var player = PlayerRigBuilder.Build(PlayerStart);
         UIPointerRig.Attach(player.Transform.Find(PlayerRigBuilder.CameraRigName + "/" + PlayerRigBuilder.TrackingSpaceName + "/" +
             PlayerRigBuilder.AnchorName(ControllerHand.Right))!);
+        BuildFixtures(player);
+    }
+
+    /// <summary>The lane's striped floor, its lamp, the watch camera and the tape measure on the counter.</summary>
+    private static void BuildFixtures(SceneObject player)
+    {
+        LaneFloor.Build();
+        LaneLamp.Build();
+        RangeCamera.Build(player.Transform.Find(PlayerRigBuilder.CameraRigName + "/" + PlayerRigBuilder.TrackingSpaceName + "/" +
+            PlayerRigBuilder.HeadName)!);
+        TapeMeasure.Build();
     }
 
     /// <summary>The launcher on the counter, a red button that fires it and a slider that sets its power.</summary>

@@ -57,6 +57,7 @@ public static class WorkshopScene
         WorkshopBelt.Build(player);
         HandleDoor.Build();
         DemoTable.Build();
+        HelperTable.Build(player);
 
         // Another station stands a mirror dummy here; the spot is kept empty and clear of props.
         var spot = new SceneObject(MirrorDummySpotName);
