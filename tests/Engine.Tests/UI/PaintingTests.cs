@@ -70,6 +70,27 @@ public class PaintingTests : UITest
     }
 
     [Fact]
+    public void Masks_clip_only_the_graphics_below_them_even_two_on_one_object_and_again_on_the_next_paint()
+    {
+        var viewport = UIFactory.CreateRect(Canvas.Transform, "Viewport", new Vector2(-200, 0), new Vector2(200, 200));
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        UIFactory.CreateImage(viewport.Transform, "Inside", Vector2.Zero, new Vector2(50, 50), Color.Green);
+        UIFactory.CreateImage(Canvas.Transform, "After", new Vector2(200, 0), new Vector2(50, 50), Color.Blue);
+
+        foreach (var commands in new[] { Paint(Canvas), Paint(Canvas) })
+        {
+            var kinds = string.Join(", ", commands.Select(c => c.Kind));
+            var inside = commands.FindIndex(c => c.Kind == PaintKind.FillRect && c.Color == Color.Green);
+            var after = commands.FindIndex(c => c.Kind == PaintKind.FillRect && c.Color == Color.Blue);
+            Assert.Equal(2, commands.Take(inside).Count(c => c.Kind == PaintKind.PushClip));
+            // Every clip is taken off before the sibling after the masked object paints.
+            Assert.Equal(2, commands.Take(after).Count(c => c.Kind == PaintKind.PopClip));
+            Assert.True(after == commands.Count - 1, kinds);
+        }
+    }
+
+    [Fact]
     public void An_overlay_canvas_paints_in_screen_pixels_at_its_scale_factor()
     {
         var overlay = UIFactory.CreateOverlayCanvas("HUD");

@@ -7,6 +7,8 @@ namespace Engine.UI;
 /// <summary>Paints the graphics of a canvas with a painter, in canvas coordinates from the lower-left corner.</summary>
 internal static class CanvasPainting
 {
+    [ThreadStatic] private static Vector3[]? _corners;
+
     public static void Paint(Canvas canvas, IUiPainter painter, Vector2 size)
     {
         var canvasRect = canvas.RectTransform.Rect;
@@ -15,7 +17,22 @@ internal static class CanvasPainting
         var unitScale = MathF.Sqrt(MathF.Abs(scale.X * scale.Y));
         var toCanvas = canvas.Transform;
         RectMask2D[] open = Array.Empty<RectMask2D>();
-        foreach (var entry in CanvasWalker.Graphics(canvas))
+        var graphics = CanvasWalker.Rent(canvas);
+        try
+        {
+            Paint(painter, graphics, toCanvas, canvasRect, scale, unitScale, ref open);
+        }
+        finally
+        {
+            CanvasWalker.Return(graphics);
+        }
+        for (var i = 0; i < open.Length; i++) painter.PopClip();
+    }
+
+    private static void Paint(IUiPainter painter, List<CanvasGraphic> graphics, Transform toCanvas, Rect canvasRect, Vector2 scale,
+        float unitScale, ref RectMask2D[] open)
+    {
+        foreach (var entry in graphics)
         {
             if (!SameMasks(open, entry.Masks))
             {
@@ -30,13 +47,12 @@ internal static class CanvasPainting
             g.PaintGroupAlpha = entry.Alpha;
             g.Paint(painter, ToPainter(g.RectTransform, toCanvas, canvasRect, scale), color, unitScale);
         }
-        for (var i = 0; i < open.Length; i++) painter.PopClip();
     }
 
     /// <summary>The axis-aligned box of a rectangle in painter units of the canvas.</summary>
     public static Rect ToPainter(RectTransform rect, Transform canvas, Rect canvasRect, Vector2 scale)
     {
-        var corners = new Vector3[4];
+        var corners = _corners ??= new Vector3[4];
         rect.GetWorldCorners(corners);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);

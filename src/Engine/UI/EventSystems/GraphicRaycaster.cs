@@ -49,46 +49,55 @@ public sealed class GraphicRaycaster : BaseRaycaster
         }
 
         var canvasDistance = overlay ? 0f : PlaneDistance(ray, canvas.Transform);
-        var hits = new List<(RaycastResult Hit, int Depth)>();
-        foreach (var entry in CanvasWalker.Graphics(canvas))
+        List<(RaycastResult Hit, int Depth)>? hits = null;
+        var graphics = CanvasWalker.Rent(canvas);
+        try
         {
-            var g = entry.Graphic;
-            if (!g.RaycastTarget || g.Depth < 0) continue;
-            var t = g.Transform;
-            Vector3 world;
-            float distance;
-            if (overlay)
+            foreach (var entry in graphics)
             {
-                world = new Vector3(eventData.Position, 0f);
-                distance = 0f;
+                var g = entry.Graphic;
+                if (!g.RaycastTarget || g.Depth < 0) continue;
+                var t = g.Transform;
+                Vector3 world;
+                float distance;
+                if (overlay)
+                {
+                    world = new Vector3(eventData.Position, 0f);
+                    distance = 0f;
+                }
+                else
+                {
+                    var normal = t.Forward;
+                    if (IgnoreReversedGraphics && Vector3.Dot(ray.Direction, normal) <= 0f) continue;
+                    distance = PlaneDistance(ray, t);
+                    if (float.IsNaN(distance) || distance < 0f) continue;
+                    world = ray.GetPoint(distance);
+                }
+                if (!Inside(g.RectTransform, world)) continue;
+                var masked = false;
+                foreach (var m in entry.Masks)
+                    if (!Inside(m.RectTransform, world)) { masked = true; break; }
+                if (masked || !CanvasGroup.GroupsAllowRaycast(g.SceneObject)) continue;
+                if (!g.Raycast(RectTransformUtility.WorldToPlanePoint(t, world))) continue;
+                (hits ??= new()).Add((new RaycastResult
+                {
+                    SceneObject = g.SceneObject,
+                    Module = this,
+                    Distance = distance,
+                    OrderDistance = canvasDistance,
+                    Depth = g.Depth,
+                    SortingOrder = root.SortingOrder,
+                    WorldPosition = world,
+                    WorldNormal = overlay ? -Vector3.UnitZ : -t.Forward,
+                    ScreenPosition = eventData.Position,
+                }, g.Depth));
             }
-            else
-            {
-                var normal = t.Forward;
-                if (IgnoreReversedGraphics && Vector3.Dot(ray.Direction, normal) <= 0f) continue;
-                distance = PlaneDistance(ray, t);
-                if (float.IsNaN(distance) || distance < 0f) continue;
-                world = ray.GetPoint(distance);
-            }
-            if (!Inside(g.RectTransform, world)) continue;
-            var masked = false;
-            foreach (var m in entry.Masks)
-                if (!Inside(m.RectTransform, world)) { masked = true; break; }
-            if (masked || !CanvasGroup.GroupsAllowRaycast(g.SceneObject)) continue;
-            if (!g.Raycast(RectTransformUtility.WorldToPlanePoint(t, world))) continue;
-            hits.Add((new RaycastResult
-            {
-                SceneObject = g.SceneObject,
-                Module = this,
-                Distance = distance,
-                OrderDistance = canvasDistance,
-                Depth = g.Depth,
-                SortingOrder = root.SortingOrder,
-                WorldPosition = world,
-                WorldNormal = overlay ? -Vector3.UnitZ : -t.Forward,
-                ScreenPosition = eventData.Position,
-            }, g.Depth));
         }
+        finally
+        {
+            CanvasWalker.Return(graphics);
+        }
+        if (hits == null) return;
         hits.Sort((a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (hit, _) in hits)
         {
