@@ -12,14 +12,19 @@ public static class ArrangementReader
     /// name of its catalog entry. Elements not in the catalog are dropped; elements whose numbers do not parse or
     /// lie absurdly far away are skipped with a warning, so the others are still restored.
     /// </summary>
-    public static List<SceneElement> ReadElements(XmlDocument doc, IReadOnlyList<Items> catalog)
+    public static List<SceneElement> ReadElements(XmlDocument doc, IReadOnlyList<Items> catalog) => Select(ReadItems(doc), catalog);
+
+    /// <summary>
+    /// Every element of "itemlist/item" in document order with its attributes (a missing one is the empty text). It
+    /// touches nothing but the document, so a worker can read a fetched arrangement.
+    /// </summary>
+    public static List<SceneElement> ReadItems(XmlDocument doc)
     {
-        var elements = new List<SceneElement>();
+        var items = new List<SceneElement>();
         var nodes = doc.SelectNodes("itemlist/item");
-        if (nodes == null) return elements;
+        if (nodes == null) return items;
         foreach (XmlNode node in nodes)
-        {
-            var element = new SceneElement
+            items.Add(new SceneElement
             {
                 tmpItemid = Attribute(node, "itemid"),
                 tmpPx = Attribute(node, "px"),
@@ -31,7 +36,16 @@ public static class ArrangementReader
                 tmpVg = Attribute(node, "vg"),
                 tmpVi = Attribute(node, "vi"),
                 tmpVt = Attribute(node, "vt"),
-            };
+            });
+        return items;
+    }
+
+    /// <summary>The read items that <see cref="ReadElements"/> keeps, with its warnings, in the same order.</summary>
+    public static List<SceneElement> Select(IEnumerable<SceneElement> items, IReadOnlyList<Items> catalog)
+    {
+        var elements = new List<SceneElement>();
+        foreach (var element in items)
+        {
             if (!TryReadPose(element, out _, out _))
             {
                 Log.Warning($"Saved product \"{element.tmpItemid}\" skipped: its position or rotation is not a usable number");

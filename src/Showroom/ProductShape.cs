@@ -20,44 +20,32 @@ public static class ProductShape
         var own = body.GetComponent<MeshFilter>()?.SharedMesh;
         if (own is { VertexCount: > 0 }) return own;
 
-        // Sized up front and filled in place: a model's meshes are copied as few times as the mesh API allows,
-        // since a room of restored products merges many of them in a few frames.
+        // Read in place and written once into arrays the merged mesh takes over: a room of restored products
+        // merges many models in a few frames, and copies of their geometry would only feed the collector.
         var toBody = body.Transform.WorldToLocalMatrix;
         var parts = new List<(Mesh Mesh, Matrix4x4 ToBody)>();
-        var vertexCount = 0;
+        int vertexCount = 0, indexCount = 0;
         foreach (var filter in body.GetComponentsInChildren<MeshFilter>(includeInactive: true))
         {
             if (filter.SharedMesh is not { VertexCount: > 0 } mesh) continue;
             parts.Add((mesh, filter.Transform.LocalToWorldMatrix * toBody));
             vertexCount += mesh.VertexCount;
+            for (var s = 0; s < mesh.SubMeshCount; s++) indexCount += mesh.SubMeshSpan(s).Length;
         }
         if (vertexCount == 0) return null;
         var vertices = new Vector3[vertexCount];
-        var indexLists = new List<int[]>();
-        var indexCount = 0;
-        var first = 0;
+        var triangles = new int[indexCount];
+        int first = 0, at = 0;
         foreach (var (mesh, toBodyFromPart) in parts)
         {
-            var partVertices = mesh.Vertices;
+            var partVertices = mesh.VertexSpan;
             for (var i = 0; i < partVertices.Length; i++) vertices[first + i] = Vector3.Transform(partVertices[i], toBodyFromPart);
             for (var s = 0; s < mesh.SubMeshCount; s++)
-            {
-                var indices = mesh.GetTriangles(s);
-                for (var i = 0; i < indices.Length; i++) indices[i] += first;
-                indexLists.Add(indices);
-                indexCount += indices.Length;
-            }
+                foreach (var index in mesh.SubMeshSpan(s)) triangles[at++] = index + first;
             first += partVertices.Length;
         }
-        var triangles = new int[indexCount];
-        var at = 0;
-        foreach (var indices in indexLists)
-        {
-            indices.CopyTo(triangles, at);
-            at += indices.Length;
-        }
-        var merged = new Mesh(body.Name + " collider") { Vertices = vertices };
-        merged.SetTriangles(triangles, 0);
+        var merged = new Mesh(body.Name + " collider");
+        merged.AdoptGeometry(vertices, null, [], [triangles]);
         return merged;
     }
 }

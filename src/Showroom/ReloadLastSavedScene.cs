@@ -46,40 +46,22 @@ public class ReloadLastSavedScene : ArrangementRestorer
     {
         yield return new WaitForSeconds(0.1f);
         using var request = WebRequest.Get(Globals.ServerUrl + Globals.UrlLoadTheScene).Capped(DownloadKind.Arrangement);
-        yield return request.Send();
+        var reply = ArrangementReply.Fetch(request);
+        yield return reply;
         if (!request.Success)
         {
             Fail("the arrangement could not be fetched: " + request.Error);
             yield break;
         }
-        if (!TryParseArrangement(request.Bytes, out var doc, out var error))
+        var arrangement = reply.Result!;
+        if (arrangement.Error != null)
         {
-            Fail(error);
+            Fail(arrangement.Error);
             yield break;
         }
-        xmlDoc = doc;
+        xmlDoc = arrangement.Document;
         EmptyRoom();
-        RestoreScene(doc == null ? new() : ArrangementReader.ReadElements(doc, Globals.items));
-    }
-
-    /// <summary>An empty reply is an empty arrangement; a reply that is not an arrangement is a failure.</summary>
-    public static bool TryParseArrangement(byte[] reply, out XmlDocument? doc, out string error)
-    {
-        doc = null;
-        error = "";
-        if (reply.All(b => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')) return true;
-        try
-        {
-            doc = SafeXml.Parse(reply);
-        }
-        catch (SafeXmlException e)
-        {
-            error = "the saved arrangement is not readable: " + e.Message;
-            return false;
-        }
-        if (doc.DocumentElement?.Name == "itemlist") return true;
-        error = "the saved arrangement is not an item list";
-        return false;
+        RestoreScene(ArrangementReader.Select(arrangement.Items, Globals.items));
     }
 
     private void EmptyRoom()

@@ -87,21 +87,23 @@ public class ReloadSceneClient : ArrangementRestorer
     {
         yield return new WaitForSeconds(0.1f);
         using var request = WebRequest.Get(Globals.ServerUrl + Globals.UrlLoadTheScene).Capped(DownloadKind.Arrangement);
-        yield return request.Send();
+        var reply = ArrangementReply.Fetch(request);
+        yield return reply;
         if (!request.Success)
         {
             Log.Error("The arrangement could not be fetched: " + request.Error);
             Fail();
             yield break;
         }
-        if (!ReloadLastSavedScene.TryParseArrangement(request.Bytes, out var doc, out var error))
+        var arrangement = reply.Result!;
+        if (arrangement.Error != null)
         {
-            Log.Error(error);
+            Log.Error(arrangement.Error);
             Fail();
             yield break;
         }
-        xmlDoc2 = doc;
-        ClientRestoreScene(doc);
+        xmlDoc2 = arrangement.Document;
+        RestoreScene(ArrangementReader.Select(arrangement.Items, Globals.items));
     }
 
     /// <summary>The client shows pictures only in cart rows, which read them from the cache; the downloaded texture goes.</summary>

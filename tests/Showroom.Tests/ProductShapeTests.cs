@@ -61,4 +61,26 @@ public class ProductShapeTests : ShowroomWorldTest
         Assert.False(ProductShape.HasMesh(body));
         Assert.Null(ProductShape.ColliderMesh(body));
     }
+
+    [Fact]
+    public void MergedPartsWithSeveralSubMeshesKeepEveryTriangleOnItsOwnVertices()
+    {
+        var body = new SceneObject("group");
+        Part("first", body.Transform, Vector3.Zero, mesh: true);
+        var quad = new Mesh("quad") { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.One] };
+        quad.SetTriangles([0, 1, 2], 0);
+        quad.SetTriangles([2, 1, 3], 1);
+        var second = new SceneObject("second");
+        second.Transform.SetParent(body.Transform, false);
+        second.Transform.LocalPosition = new Vector3(0, 0, 5);
+        second.AddComponent<MeshFilter>().SharedMesh = quad;
+
+        var merged = ProductShape.ColliderMesh(body)!;
+
+        Assert.Equal(1, merged.SubMeshCount);
+        Assert.Equal([0, 1, 2, 3, 4, 5, 5, 4, 6], merged.GetTriangles(0));
+        Assert.Equal(new Vector3(1, 1, 6), merged.Vertices[6]);
+        Assert.Equal(new Bounds(new Vector3(0.5f, 0.5f, 3f), new Vector3(1, 1, 6)), merged.Bounds);
+        Assert.Equal([0, 1, 2], quad.GetTriangles(0));
+    }
 }

@@ -56,7 +56,7 @@ internal static class ModelBuilder
     {
         var mesh = new Mesh(parsed.Name);
         var hasNormals = parsed.Normals.Length == parsed.Positions.Length;
-        mesh.ShareGeometry(parsed.Positions, hasNormals ? parsed.Normals : null, parsed.Uv, parsed.SubMeshes.Select(s => s.Triangles).ToArray());
+        mesh.AdoptGeometry(parsed.Positions, hasNormals ? parsed.Normals : null, parsed.Uv, parsed.SubMeshes.Select(s => s.Triangles).ToArray());
         if (!hasNormals) mesh.RecalculateNormals();
         return mesh;
     }

@@ -123,10 +123,14 @@ public sealed class SceneObject : EngineObject
         return AttachComponent((Component)Activator.CreateInstance(type)!);
     }
 
+    /// <summary>How many components were added to this object: answers about them found earlier hold while it stays.</summary>
+    internal int ComponentsAdded { get; private set; }
+
     internal Component AttachComponent(Component component, bool wake = true)
     {
         component.SceneObject = this;
         Components.Add(component);
+        ComponentsAdded++;
         World.OnComponentAdded(component);
         if (wake) World.RefreshComponentState(component);
         return component;

@@ -31,17 +31,15 @@ internal static class ConvexHulls
 
     /// <summary>Starts the hull of the vertices as placed; the vertices are copied now, the rest is done on a worker.</summary>
     public static Task<Hull> Start(ReadOnlySpan<System.Numerics.Vector3> vertices, ColliderPlacement placement) =>
-        StartPending(vertices, placement).Task;
+        StartPending(vertices.ToArray(), placement).Task;
 
     /// <summary>
-    /// Starts the hull on a worker like <see cref="Start"/>; its <see cref="Pending.Result"/> does not wait for a
-    /// worker to pick the job up.
+    /// Starts the hull on a worker like <see cref="Start"/>, from vertices that nothing writes into any more (a mesh's
+    /// own, which it replaces rather than changes); its <see cref="Pending.Result"/> does not wait for a worker to
+    /// pick the job up.
     /// </summary>
-    public static Pending StartPending(ReadOnlySpan<System.Numerics.Vector3> vertices, ColliderPlacement placement)
-    {
-        var copy = vertices.ToArray();
-        return new Pending(copy, placement, Task.Run(() => Of(copy, placement)));
-    }
+    public static Pending StartPending(System.Numerics.Vector3[] vertices, ColliderPlacement placement) =>
+        new(vertices, placement, Task.Run(() => Of(vertices, placement)));
 
     /// <summary>A hull started on a worker.</summary>
     internal sealed class Pending(System.Numerics.Vector3[] vertices, ColliderPlacement placement, Task<Hull> task)

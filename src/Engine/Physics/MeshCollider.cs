@@ -44,7 +44,7 @@ public sealed class MeshCollider : Collider
     private ConvexHulls.Pending HullFor(Mesh mesh, ColliderPlacement placement)
     {
         if (_hull is { } h && h.Mesh == mesh && h.Version == mesh.Version && h.Placement == placement) return h.Hull;
-        var pending = ConvexHulls.StartPending(mesh.VertexSpan, placement);
+        var pending = ConvexHulls.StartPending(mesh.VertexArray, placement);
         _hull = (mesh, mesh.Version, placement, pending);
         return pending;
     }

@@ -49,7 +49,8 @@ public sealed partial class PhysicsSystem
 
         /// <summary>A predicted pair missed one step; one more miss ends it.</summary>
         public bool GraceUsed;
-        public int ListenerVersion = -1;
+        /// <summary>What the listeners of each side were last found from; null before the first look.</summary>
+        public ListenerSource? ListenersA, ListenersB;
         public readonly StayReceivers StayA = new(), StayB = new();
         public readonly List<(Vector3 Point, Vector3 NormalA, float Impulse, float Separation)> Points = new();
     }
@@ -103,8 +104,8 @@ public sealed partial class PhysicsSystem
                 RefreshListeners(pair);
                 pair.Reported = pair.WantsDetail && (pair.IsNew
                     ? (pair.Handled & PhysicsCalls.CollisionEnter) != 0
-                    : ((pair.HandledByA & PhysicsCalls.CollisionStay) != 0 && pair.StayA.Wanted(pair.A, ComponentVersion))
-                      || ((pair.HandledByB & PhysicsCalls.CollisionStay) != 0 && pair.StayB.Wanted(pair.B, ComponentVersion)));
+                    : ((pair.HandledByA & PhysicsCalls.CollisionStay) != 0 && pair.StayA.Wanted(pair.A, pair.ListenersA!.Value))
+                      || ((pair.HandledByB & PhysicsCalls.CollisionStay) != 0 && pair.StayB.Wanted(pair.B, pair.ListenersB!.Value)));
             }
             if ((cd.UsageMask & ContactData.MaskContactAll) != 0) pair.Predicted = false;
             if (!pair.Reported) continue;
@@ -195,15 +196,31 @@ public sealed partial class PhysicsSystem
         _events.Add(new PhysicsEvent(PhysicsCalls.CollisionExit, pair.B, pair.A, cb));
     }
 
-    /// <summary>Who listens to a pair changes only when components are added; removed ones are skipped when sending.</summary>
-    private void RefreshListeners(ContactPair pair)
+    /// <summary>
+    /// Who listens to a pair changes only when components are added to either side's collider or rigidbody object, or
+    /// when a side's collider moves to another rigidbody; removed components are skipped when sending.
+    /// </summary>
+    private static void RefreshListeners(ContactPair pair)
     {
-        if (pair.ListenerVersion == ComponentVersion) return;
+        var a = ListenerSource.Of(pair.A);
+        var b = ListenerSource.Of(pair.B);
+        if (pair.ListenersA == a && pair.ListenersB == b) return;
         pair.HandledByA = HandledCalls(pair.A);
         pair.HandledByB = HandledCalls(pair.B);
         pair.Handled = pair.HandledByA | pair.HandledByB;
         pair.WantsDetail = (pair.Handled & PhysicsCalls.AnyCollision) != 0;
-        pair.ListenerVersion = ComponentVersion;
+        pair.ListenersA = a;
+        pair.ListenersB = b;
+    }
+
+    /// <summary>What one side's listeners are found from: its rigidbody and how many components it and the collider's object were given.</summary>
+    private readonly record struct ListenerSource(Rigidbody? Rigidbody, int ColliderObjectAdded, int RigidbodyObjectAdded)
+    {
+        public static ListenerSource Of(Collider c)
+        {
+            var rb = c.Body?.Rigidbody;
+            return new ListenerSource(rb, c.SceneObject.ComponentsAdded, rb?.SceneObject.ComponentsAdded ?? 0);
+        }
     }
 
     /// <summary>Finds which colliders overlap each trigger now and sends enter, stay and exit.</summary>
@@ -371,26 +388,24 @@ public sealed partial class PhysicsSystem
     private sealed class StayReceivers
     {
         private Component[] _handlers = [];
-        private Rigidbody? _rigidbody;
-        private int _version = -1;
+        private ListenerSource? _source;
 
-        public bool Wanted(Collider c, int componentVersion)
+        public bool Wanted(Collider c, ListenerSource source)
         {
-            var rb = c.Body?.Rigidbody;
-            if (_version != componentVersion || rb != _rigidbody) Find(c, rb, componentVersion);
+            if (_source != source) Find(c, source);
             foreach (var comp in _handlers)
                 if (comp.IsActiveAndEnabled && comp.WantsCollisionStay) return true;
             return false;
         }
 
-        private void Find(Collider c, Rigidbody? rb, int componentVersion)
+        private void Find(Collider c, ListenerSource source)
         {
             var found = new List<Component>();
             Add(found, c.SceneObject);
+            var rb = source.Rigidbody;
             if (rb != null && rb.SceneObject != c.SceneObject) Add(found, rb.SceneObject);
             _handlers = found.ToArray();
-            _rigidbody = rb;
-            _version = componentVersion;
+            _source = source;
         }
 
         private static void Add(List<Component> found, SceneObject obj)

@@ -46,11 +46,6 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     public override void BeforeRender() => WriteInterpolatedPoses();
 
-    public override void OnComponentAdded(Component component) => ComponentVersion++;
-
-    /// <summary>Grows whenever a component is added anywhere, so cached "who listens" answers are refreshed.</summary>
-    internal int ComponentVersion { get; private set; }
-
     public override void Shutdown()
     {
         _contacts.Clear();

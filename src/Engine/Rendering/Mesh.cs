@@ -49,7 +49,7 @@ public sealed class Mesh
 
     public int VertexCount => _vertices.Length;
 
-    /// <summary>The vertex positions; the getter returns a copy, assign to change them.</summary>
+    /// <summary>The vertex positions; the getter returns a copy (<see cref="VertexSpan"/> reads without one), assign to change them.</summary>
     public Vector3[] Vertices
     {
         get => (Vector3[])_vertices.Clone();
@@ -112,11 +112,12 @@ public sealed class Mesh
     }
 
     /// <summary>
-    /// Uses the arrays as they are, without copying them: a model's parsed geometry, which every product built from
-    /// the model shares. That is safe because a mesh never writes into its arrays; it replaces them. The indices are
-    /// checked as <see cref="SetTriangles"/> checks them; the bounds are recalculated.
+    /// Takes the arrays over as they are, without copying them: the vertices, the normals (null for none), the texture
+    /// coordinates and one index list per sub-mesh. Whoever passes them writes into them no more; a mesh itself never
+    /// writes into its arrays, it replaces them, so one parsed geometry can be given to every mesh built from it. The
+    /// indices are checked as <see cref="SetTriangles"/> checks them; the bounds are recalculated.
     /// </summary>
-    internal void ShareGeometry(Vector3[] vertices, Vector3[]? normals, Vector2[] uv, IReadOnlyList<int[]> subMeshes)
+    public void AdoptGeometry(Vector3[] vertices, Vector3[]? normals, Vector2[] uv, IReadOnlyList<int[]> subMeshes)
     {
         _vertices = vertices;
         _normals = normals ?? Array.Empty<Vector3>();
@@ -207,15 +208,20 @@ public sealed class Mesh
         return m;
     }
 
-    internal ReadOnlySpan<Vector3> VertexSpan => _vertices;
+    /// <summary>The vertex positions without a copy, for reading; they stay valid until the mesh changes.</summary>
+    public ReadOnlySpan<Vector3> VertexSpan => _vertices;
 
-    internal ReadOnlySpan<Vector3> NormalSpan => _normals;
+    /// <summary>The vertex array itself, which the mesh never writes into: workers may read it while the mesh changes.</summary>
+    internal Vector3[] VertexArray => _vertices;
 
-    internal ReadOnlySpan<Vector2> UvSpan => _uv;
+    public ReadOnlySpan<Vector3> NormalSpan => _normals;
 
-    internal ReadOnlySpan<Color> ColorSpan => _colors;
+    public ReadOnlySpan<Vector2> UvSpan => _uv;
 
-    internal ReadOnlySpan<int> SubMeshSpan(int subMesh) => _subMeshes[subMesh];
+    public ReadOnlySpan<Color> ColorSpan => _colors;
+
+    /// <summary>The indices of one sub-mesh without a copy, for reading.</summary>
+    public ReadOnlySpan<int> SubMeshSpan(int subMesh) => _subMeshes[subMesh];
 
     private void CheckIndices(int[] triangles)
     {
