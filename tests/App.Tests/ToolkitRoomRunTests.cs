@@ -98,6 +98,20 @@ public class ToolkitRoomRunTests : IDisposable
     }
 
     [Fact]
+    public void The_front_of_the_hand_types_on_the_keyboard_by_touch_one_letter_per_touch()
+    {
+        Run("toolkit-test", "type-by-touch.txt");
+        AssertShots("touch-01-before-h.png", "touch-02-on-h.png", "touch-03-typed.png");
+        const string field = "Keyboard Panel/Text Field/Text";
+
+        var onH = Dump("touch-on-h.json");
+        Assert.Contains(Components(Object(onH, RightHand + "/Touch Tip")), c => c.GetProperty("type").GetString() == "UITrigger");
+        Assert.Equal("h", Text(onH, field));
+        // Drawn back after each touch, so neither key repeats.
+        Assert.Equal("hi", Text(Dump("touch-typed.json"), field));
+    }
+
+    [Fact]
     public void Pointed_at_the_lamp_lights_up_and_a_curve_runs_from_it_to_the_hand()
     {
         Run("toolkit-test", "pull-and-stow.txt");
