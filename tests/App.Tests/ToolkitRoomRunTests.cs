@@ -142,6 +142,8 @@ public class ToolkitRoomRunTests : IDisposable
         var open = Dump("pose-open.json");
         var closed = Dump("pose-closed.json");
         Assert.Contains(Components(Object(open, stand)), c => c.GetProperty("type").GetString() == "SkeletonVisualizer");
+        // Each joint of the skeleton, wrist and fifteen finger joints, carries its editor marker.
+        Assert.Equal(16, open.Count(o => o.GetProperty("path").GetString()!.StartsWith(stand + "/") && Components(o).Any(c => c.GetProperty("type").GetString() == "EditorHandle")));
 
         // The closed index tip comes down toward the palm, on the copy just as on the stand.
         Assert.True(At(open, stand + tip, 1) - At(closed, stand + tip, 1) > 0.05f, "the stand's hand did not close");

@@ -50,6 +50,10 @@ public static class PoseStand
         model.Transform.SetParent(driver.Transform, false);
         driver.AddComponent<SampleHandController>().ControllerSide = XRControllerSide.Right;
         model.Transform.Find(HandModelBuilder.RigName)!.SceneObject.AddComponent<SkeletonVisualizer>();
+        // Joint markers for the editor's view of the skeleton; the running program draws nothing for them.
+        var poser = model.GetComponent<HandPoser>()!;
+        foreach (var joint in Fingers(poser).SelectMany(f => f).Prepend(poser.WristJoint!))
+            joint.SceneObject.AddComponent<EditorHandle>();
         var save = model.AddComponent<SavePoseBinding>();
         save.SaveNamePrefix = SavePrefix;
         save.SaveInput = new InputAction("Save Pose", InputActionType.Button, SaveKeyPath);
