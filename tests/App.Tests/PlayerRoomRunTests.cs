@@ -87,6 +87,25 @@ public class PlayerRoomRunTests : IDisposable
     }
 
     [Fact]
+    public void The_teleport_refuses_the_spinning_turntable_and_lands_on_the_floor_short_of_it()
+    {
+        Run("lift", "teleport-onto-the-turntable.txt");
+        AssertShots("turntable-01-refused.png", "turntable-02-stayed.png", "turntable-03-floor.png", "turntable-04-landed.png");
+
+        // The arc ends on the turntable's deck, but letting go leaves the player at the start, not riding the deck.
+        var aiming = Dump("turntable-aiming.json");
+        const string marker = "TeleportMarker/TeleportDestination";
+        Assert.InRange(At(aiming, marker, 0), 0.3f, 1.5f);
+        Assert.InRange(At(aiming, marker, 2), 0.5f, 1.7f);
+        var stayed = Dump("turntable-stayed.json");
+        Assert.Equal(-2.2f, At(stayed, Player, 2), 2);
+
+        // Aimed at the floor instead, the same arc lands.
+        var landed = Dump("turntable-landed.json");
+        Assert.True(At(landed, Player, 2) > -1f, "the player did not teleport onto the floor");
+    }
+
+    [Fact]
     public void Over_the_rail_the_head_spot_goes_on_while_the_body_stops_and_the_pad_sends_the_player_to_the_balcony()
     {
         Run("lift", "lean-over-the-rail.txt");

@@ -193,6 +193,15 @@ public class PropRoomRunTests : IDisposable
         Assert.All(room.Where(o => o.GetProperty("path").GetString()!.StartsWith("Batched Shelf/")),
             board => Assert.False(board.GetProperty("activeSelf").GetBoolean()));
         Assert.Equal(0f, Position(room, "MirrorDummySpot", 1));
+        // The watcher on its post has panned from straight ahead round to the moving cart (trailing it a little, as it
+        // turns a radian a second at most), held level by its joint helper.
+        var watcher = Object(room, "Cart Watcher");
+        var toCart = Point(room, "Waypoint Cart") - Point(room, "Cart Watcher");
+        var bearing = MathF.Atan2(toCart.X, toCart.Z) * 180f / MathF.PI;
+        Assert.InRange(Turn(At(watcher, "rotation", 1), bearing), 0f, 20f);
+        Assert.InRange(Turn(At(watcher, "rotation", 1), 0f), 15f, 180f);
+        Assert.Equal(0f, At(watcher, "rotation", 0), 1);
+        Assert.Equal(0f, At(watcher, "rotation", 2), 1);
 
         var lamp = Object(Dump("workshop-flashlight.json"), "Flashlight/Flashlight Lamp");
         Assert.True(lamp.GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == "Light")
@@ -254,12 +263,31 @@ public class PropRoomRunTests : IDisposable
         Assert.Equal(0f, (Point(held, "Grip Tool/Grip Point") - Point(held, grabber)).Length(), 2);
     }
 
+    /// <summary>The unsigned angle between two headings, in degrees.</summary>
+    private static float Turn(float from, float to) => MathF.Abs(((from - to) % 360f + 540f) % 360f - 180f);
+
     private static string? Material(JsonElement obj) =>
         obj.GetProperty("components").EnumerateArray().Where(c => c.TryGetProperty("material", out _)).Select(c => c.GetProperty("material").GetString())
             .FirstOrDefault();
 
     private static System.Numerics.Vector3 Point(List<JsonElement> objects, string path) =>
         new(Position(objects, path, 0), Position(objects, path, 1), Position(objects, path, 2));
+
+    [Fact]
+    public void In_the_weapons_room_an_empty_hand_under_the_grip_pulls_the_magazine_out()
+    {
+        Run("weapons-test", "fire-the-pistol.txt");
+        foreach (var shot in new[] { "first-hit.png", "barrel-blown.png", "pistol-hand-under-grip.png", "pistol-magazine-pulled.png" })
+            Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
+
+        Assert.Contains(Dump("pistol-hand-under-grip.json"), o => o.GetProperty("path").GetString() == "Pistol/Magazine Well/Pistol Clip");
+        // The grip in the pull area handed the magazine to the left hand, which carried it away from the pistol.
+        var pulled = Dump("pistol-magazine-pulled.json");
+        Assert.DoesNotContain(pulled, o => o.GetProperty("path").GetString() == "Pistol/Magazine Well/Pistol Clip");
+        Assert.Contains(pulled, o => o.GetProperty("path").GetString() == "Pistol Clip/LeftHandModel");
+        const string left = "PlayerController/CameraRig/TrackingSpace/LeftControllerAnchor";
+        Assert.Equal(0f, (Point(pulled, "Pistol Clip") - Point(pulled, left)).Length(), 2);
+    }
 
     [Fact]
     public void In_the_controls_room_the_tilted_joystick_drives_the_car_and_springs_back_when_let_go()

@@ -98,6 +98,20 @@ public class ToolkitRoomRunTests : IDisposable
     }
 
     [Fact]
+    public void The_front_of_the_hand_types_on_the_keyboard_by_touch_one_letter_per_touch()
+    {
+        Run("toolkit-test", "type-by-touch.txt");
+        AssertShots("touch-01-before-h.png", "touch-02-on-h.png", "touch-03-typed.png");
+        const string field = "Keyboard Panel/Text Field/Text";
+
+        var onH = Dump("touch-on-h.json");
+        Assert.Contains(Components(Object(onH, RightHand + "/Touch Tip")), c => c.GetProperty("type").GetString() == "UITrigger");
+        Assert.Equal("h", Text(onH, field));
+        // Drawn back after each touch, so neither key repeats.
+        Assert.Equal("hi", Text(Dump("touch-typed.json"), field));
+    }
+
+    [Fact]
     public void Pointed_at_the_lamp_lights_up_and_a_curve_runs_from_it_to_the_hand()
     {
         Run("toolkit-test", "pull-and-stow.txt");
@@ -108,6 +122,13 @@ public class ToolkitRoomRunTests : IDisposable
         var pointing = Dump("pull-and-stow-pointing.json");
         Assert.Equal("Lamp Lit", Component(pointing, "Remote Lamp", "MeshRenderer").GetProperty("material").GetString());
         Assert.True(Component(pointing, "Remote Lamp", "LineRenderer").GetProperty("enabled").GetBoolean());
+
+        // Stowed at the lamp's own half scale and offset: on the shelf board, turned 30 degrees, not at the spot's centre.
+        var stowed = Dump("pull-and-stow-stowed.json");
+        const string lamp = "Shelf Spot/Remote Lamp";
+        Assert.Equal(0.07f, Object(stowed, lamp).GetProperty("scale")[0].GetSingle(), 3);
+        Assert.Equal(At(stowed, "Shelf Spot", 1) - 0.12f + 0.035f, At(stowed, lamp, 1), 3);
+        Assert.Equal(30f, Object(stowed, lamp).GetProperty("rotation")[1].GetSingle(), 1);
     }
 
     [Fact]
@@ -121,6 +142,8 @@ public class ToolkitRoomRunTests : IDisposable
         var open = Dump("pose-open.json");
         var closed = Dump("pose-closed.json");
         Assert.Contains(Components(Object(open, stand)), c => c.GetProperty("type").GetString() == "SkeletonVisualizer");
+        // Each joint of the skeleton, wrist and fifteen finger joints, carries its editor marker.
+        Assert.Equal(16, open.Count(o => o.GetProperty("path").GetString()!.StartsWith(stand + "/") && Components(o).Any(c => c.GetProperty("type").GetString() == "EditorHandle")));
 
         // The closed index tip comes down toward the palm, on the copy just as on the stand.
         Assert.True(At(open, stand + tip, 1) - At(closed, stand + tip, 1) > 0.05f, "the stand's hand did not close");
@@ -134,5 +157,23 @@ public class ToolkitRoomRunTests : IDisposable
         var log = File.ReadAllText(Path.Combine(_dir, "data", "Player.log"));
         Assert.Contains("Created Hand Pose with prefix StandPose", log);
         Assert.Contains(Varnix.HandPoser.SaveOutsideEditorMessage, log);
+
+        // K puts the ball in the hand, which closes round it: every fingertip marker stops on the ball's surface
+        // (ball radius plus tip radius), short of where the grip closed it. K again puts the ball back on the stand.
+        AssertShots("pose-04-ball-held.png", "pose-05-ball-back.png");
+        var held = Dump("pose-ball-held.json");
+        const string ball = "Stand Hand/Pose Ball";
+        var tips = held.Where(o => o.GetProperty("path").GetString()!.StartsWith(stand) && Components(o).Any(c => c.GetProperty("type").GetString() == "FingerTipCollider")).ToList();
+        Assert.Equal(5, tips.Count);
+        foreach (var t in tips)
+        {
+            var path = t.GetProperty("path").GetString()!;
+            var distance = MathF.Sqrt(Enumerable.Range(0, 3).Sum(a => MathF.Pow(At(held, path, a) - At(held, ball, a), 2)));
+            Assert.InRange(distance, 0.03f, 0.045f);
+        }
+        Assert.True(At(held, stand + tip, 1) - At(closed, stand + tip, 1) > 0.03f, "the hand closed through the ball");
+        var back = Dump("pose-ball-back.json");
+        Assert.Equal(Scenes.Samples.PoseStand.StandTop + Scenes.Samples.PoseStand.BallRadius, At(back, "Pose Ball", 1), 3);
+        Assert.Equal(At(open, stand + tip, 1), At(back, stand + tip, 1), 3);
     }
 }

@@ -9,7 +9,8 @@ namespace Scenes.Player;
 
 /// <summary>
 /// Two platforms to ride: on the left a lift that, once the player steps on, rises 1.5 m to a balcony, waits and comes back down, carrying
-/// the player by its motion; on the right a turntable that turns slowly, taking the player along as its child. Beside the
+/// the player by its motion; on the right a turntable that turns slowly, taking the player along as its child (walked
+/// onto, never teleported onto). Beside the
 /// start a rail to lean over, with marks on the floor under the body and under the head, and a pad that sends the player
 /// straight to the balcony.
 /// </summary>
@@ -39,6 +40,8 @@ public static class LiftScene
 
         var turntable = Platform(TurntableName, TurntablePosition, new Vector3(1.2f, 0.06f, 1.2f), new Color(0.85f, 0.55f, 0.25f), PlatformFollowMode.ParentToPlatform);
         turntable.AddComponent<SpinMotion>();
+        // A spinning deck is no place to land by teleport: the arc shows it invalid there, the player walks on instead.
+        turntable.AddComponent<InvalidTeleportArea>();
         // A stripe across the top shows the turning.
         var stripe = PrimitiveFactory.Create(PrimitiveType.Cube, "Stripe", new Color(0.3f, 0.2f, 0.12f));
         stripe.Transform.SetParent(turntable.Transform, false);
@@ -52,7 +55,8 @@ public static class LiftScene
         PlayerRooms.Hint("Lift and turntable", new Vector3(0f, 2.3f, 0.6f), 0f, 1.5f,
             "Walk (W A S D) onto the blue lift: it takes you up",
             "to the balcony and comes back down;",
-            "the orange turntable turns you with it");
+            "the orange turntable turns you with it",
+            "(walk onto it: teleporting there is refused)");
     }
 
     /// <summary>The collider sits on an unscaled object, so a player parented to it keeps its own scale.</summary>

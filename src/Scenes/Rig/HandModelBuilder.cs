@@ -10,7 +10,9 @@ namespace Scenes.Rig;
 /// Builds the visible jointed hand: a wrist with a palm and five fingers of three joints, named as in the shipped
 /// hand poses ("Wrist", "Thumb1" … "Pinky3"), each joint carrying a capsule up to the next one. The model carries a
 /// <see cref="HandPoser"/> over those joints, a <see cref="HandPoseBlender"/> between "Open" and "Closed" and an
-/// <see cref="AutoPoser"/>, and starts in the "Open" pose. A left hand is the right one mirrored.
+/// <see cref="AutoPoser"/>, and starts in the "Open" pose. Each finger ends in a tip marker ("ThumbTip" …
+/// "PinkyTip") at the end of its last segment, where the auto poser tests for contact. A left hand is the right one
+/// mirrored.
 /// </summary>
 public static class HandModelBuilder
 {
@@ -18,6 +20,7 @@ public static class HandModelBuilder
     public const string WristName = "Wrist";
     public static readonly string[] FingerNames = { "Thumb", "Index", "Middle", "Ring", "Pinky" };
     public const int JointsPerFinger = 3;
+    public const string TipSuffix = "Tip";
 
     public static readonly Color SkinColor = new(0.93f, 0.74f, 0.6f);
 
@@ -47,6 +50,7 @@ public static class HandModelBuilder
         var poser = model.AddComponent<HandPoser>();
         poser.WristJoint = wrist;
         var lists = new[] { poser.ThumbJoints, poser.IndexJoints, poser.MiddleJoints, poser.RingJoints, poser.PinkyJoints };
+        var tips = new FingerTipCollider[FingerNames.Length];
         for (var f = 0; f < FingerNames.Length; f++)
         {
             var rest = open == null ? null : FingerOf(open.Joints, f);
@@ -64,6 +68,7 @@ public static class HandModelBuilder
                 var d = Thickness[f] * (1f - 0.08f * j);
                 Segment(lists[f][j], lists[f][j].Name + "Bone", new Vector3(0f, 0f, length / 2f), new Vector3(d, length, d), material, left, box: false);
             }
+            tips[f] = Tip(FingerNames[f], lists[f][JointsPerFinger - 1], TipLengths[f], Thickness[f] * (1f - 0.08f * (JointsPerFinger - 1)) / 2f);
         }
 
         var blender = model.AddComponent<HandPoseBlender>();
@@ -73,8 +78,24 @@ public static class HandModelBuilder
         autoPoser.OpenHandPose = blender.Pose1;
         autoPoser.ClosedHandPose = blender.Pose2;
         autoPoser.InspectedPose = poser;
+        autoPoser.ThumbCollider = tips[0];
+        autoPoser.IndexFingerCollider = tips[1];
+        autoPoser.MiddleFingerCollider = tips[2];
+        autoPoser.RingFingerCollider = tips[3];
+        autoPoser.PinkyFingerCollider = tips[4];
         if (open != null) poser.UpdateHandPose(open, false);
         return model;
+    }
+
+    /// <summary>The finger's rounded end: the tip sphere sits inside the last segment, touching its far end.</summary>
+    private static FingerTipCollider Tip(string finger, Transform lastJoint, float length, float radius)
+    {
+        var obj = new SceneObject(finger + TipSuffix);
+        obj.Transform.SetParent(lastJoint, false);
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, length - radius);
+        var tip = obj.AddComponent<FingerTipCollider>();
+        tip.Radius = radius;
+        return tip;
     }
 
     private static List<FingerJoint> FingerOf(HandPoseDefinition d, int finger) => finger switch

@@ -10,9 +10,9 @@ namespace Scenes.Rig;
 /// <summary>
 /// Builds the player rig the scenes share: "PlayerController" with its camera rig and tracking space, the tracked
 /// head camera tagged "MainCamera", and per hand a tracked controller anchor carrying a grabber with its kinematic
-/// hand body, trigger volume, finder and velocity tracker, and a jointed hand posed by its hand controller. With
-/// locomotion the root's character controller walks and turns with the sticks and falls onto the floor, and can
-/// teleport instead of walking.
+/// hand body, trigger volume, finder and velocity tracker, and a jointed hand posed by its hand controller, whose
+/// index fingertip presses keys and buttons by touch. With locomotion the root's character controller walks and
+/// turns with the sticks and falls onto the floor, and can teleport instead of walking.
 /// </summary>
 public static class PlayerRigBuilder
 {
@@ -120,6 +120,8 @@ public static class PlayerRigBuilder
         var model = HandModelBuilder.Build(side, HandModelName(side));
         model.Transform.SetParent(controller.Transform, false);
         grabber.HandsGraphics = model.Transform;
+        var indexTip = model.GetComponent<AutoPoser>()!.IndexFingerCollider!;
+        FingerTouch.Attach(indexTip.SceneObject, indexTip.Radius);
         controller.AddComponent<ControllerOffsetHelper>().ControllerHand = side;
         controller.AddComponent<HandController>().HandAnchor = anchor.Transform;
     }

@@ -26,6 +26,12 @@ public static class GrabCorner
     public static readonly Vector3 LampPosition = new(-0.75f, 0.87f, 1.0f);
     public static readonly Vector3 ShelfPosition = new(-0.85f, 1.1f, 0.5f);
 
+    public const float LampSize = 0.14f;
+    public const float StowedScale = 0.5f;
+
+    /// <summary>Height of the shelf board's top over the shelf spot's centre.</summary>
+    public const float ShelfBoardTop = -0.12f;
+
     public static readonly Color SelectedRingColor = new(0.35f, 0.95f, 0.45f);
     public static readonly Color LeftSelectedRingColor = new(0.4f, 0.65f, 1f);
     public static readonly Color LineColor = new(0.95f, 0.78f, 0.3f);
@@ -50,8 +56,13 @@ public static class GrabCorner
     {
         var lamp = PrimitiveFactory.Create(PrimitiveType.Cube, LampName, new Color(0.95f, 0.78f, 0.3f));
         lamp.Transform.Position = LampPosition;
-        lamp.Transform.LocalScale = new Vector3(0.14f);
+        lamp.Transform.LocalScale = new Vector3(LampSize);
         lamp.AddComponent<BoxCollider>();
+        // On the shelf it stands at half its size on the board, turned a little, instead of at the spot's centre.
+        lamp.AddComponent<SnapZoneScale>().Scale = StowedScale;
+        var stowed = lamp.AddComponent<SnapZoneOffset>();
+        stowed.LocalPositionOffset = new Vector3(0f, ShelfBoardTop + LampSize * StowedScale / 2f, 0f);
+        stowed.LocalRotationOffset = new Vector3(0f, 30f, 0f);
         var body = lamp.AddComponent<Rigidbody>();
         body.Mass = 1f;
         // A handle on top: the hand holds the lamp there, and the ring floats over it.
@@ -111,7 +122,7 @@ public static class GrabCorner
 
         var frame = PrimitiveFactory.Create(PrimitiveType.Cube, "Shelf Board", new Color(0.35f, 0.38f, 0.42f));
         frame.Transform.SetParent(shelf.Transform, false);
-        frame.Transform.LocalPosition = new Vector3(0f, -0.13f, 0f);
+        frame.Transform.LocalPosition = new Vector3(0f, ShelfBoardTop - 0.01f, 0f);
         frame.Transform.LocalScale = new Vector3(0.28f, 0.02f, 0.28f);
 
         var canvas = UIFactory.CreateWorldCanvas(ShelfRingName, new Vector2(60f, 60f), 0.004f, shelf.Transform);

@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Scenes.Rig;
 using Varnix;
 
 namespace Scenes.Toolkit;
@@ -11,8 +12,9 @@ namespace Scenes.Toolkit;
 /// <summary>
 /// A room to try the toolkit's controller UI: the player's head and hands follow the simulated headset, the right
 /// controller carries the UI laser, a panel ahead has a button that counts its presses, and a second panel to the
-/// right has a text field with a keyboard to type on. The player has a body that follows the head and reaches
-/// for the hands, and a mirror dummy ahead to the left copies the player's hand poses.
+/// right has a text field with a keyboard to type on, with the laser or by touching its keys with the front of a
+/// hand. The player has a body that follows the head and reaches for the hands, and a mirror dummy ahead to the left
+/// copies the player's hand poses.
 /// </summary>
 public static class ToolkitTestScene
 {
@@ -22,6 +24,7 @@ public static class ToolkitTestScene
     public const string ButtonName = "Press Button";
     public const string StatusName = "Status";
     public const string KeyboardPanelName = "Keyboard Panel";
+    public const string TouchTipName = "Touch Tip";
 
     public static readonly Vector3 PanelPosition = new(0f, 1.5f, 1.1f);
 
@@ -125,6 +128,12 @@ public static class ToolkitTestScene
             model.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
             model.Transform.LocalScale = new Vector3(0.04f, 0.03f, 0.12f);
         }
+        // The front of the hand presses keys by touch. The sphere takes in the hand's own origin, where its rays
+        // start, so they pass out of it without a hit.
+        var touch = new SceneObject(TouchTipName);
+        touch.Transform.SetParent(hand.Transform, false);
+        touch.Transform.LocalPosition = new Vector3(0f, 0f, 0.01f);
+        FingerTouch.Attach(touch, 0.012f);
         return hand.Transform;
     }
 }

@@ -22,6 +22,7 @@ public static class WeaponsTestScene
     public const string SpareMagazineName = "Spare Pistol Clip";
     public const string LoadedMagazineName = "Pistol Clip";
     public const string MagazineZoneName = "Magazine Zone";
+    public const string MagazinePullAreaName = "Magazine Pull Area";
     public const string TargetName = "Target";
     public const string BarrelName = "Explosive Barrel";
     public const string CrateName = "Crate";
@@ -115,6 +116,14 @@ public static class WeaponsTestScene
         var wellTrigger = well.AddComponent<BoxCollider>();
         wellTrigger.IsTrigger = true;
         wellTrigger.Size = new Vector3(0.04f, 0.06f, 0.05f);
+        // Under the grip, where the magazine's base shows: an empty hand there pulls the magazine out with its grip.
+        var pullArea = new SceneObject(MagazinePullAreaName);
+        pullArea.Transform.SetParent(well.Transform, false);
+        pullArea.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
+        var pullTrigger = pullArea.AddComponent<BoxCollider>();
+        pullTrigger.IsTrigger = true;
+        pullTrigger.Size = new Vector3(0.06f, 0.06f, 0.07f);
+        pullArea.AddComponent<GrabberArea>();
         var magazineSlide = well.AddComponent<MagazineSlide>();
         magazineSlide.ClipAttachSound = click;
         magazineSlide.ClipDetachSound = click;

@@ -49,7 +49,7 @@ public static class WorkshopScene
         BuildSlidingDoor();
         BenchFlashlight.Build();
         AmmoStation.Build(player, demo);
-        BuildWaypointCart();
+        CartWatcher.Build(BuildWaypointCart());
         BuildBottleAndShelf();
         BuildJointBox();
         LimbDummy.Build();
@@ -117,7 +117,7 @@ public static class WorkshopScene
     }
 
     /// <summary>A small cart on the floor that rides a square of four waypoints, pausing a moment at each.</summary>
-    private static void BuildWaypointCart()
+    private static Transform BuildWaypointCart()
     {
         var corners = new[] { new Vector3(1.2f, 0.1f, 1.2f), new Vector3(1.2f, 0.1f, 2.4f), new Vector3(0.4f, 0.1f, 2.4f), new Vector3(0.4f, 0.1f, 1.2f) };
         var waypoints = new Waypoint[corners.Length];
@@ -138,6 +138,7 @@ public static class WorkshopScene
         mover.Destination = waypoints[1];
         mover.MovementSpeed = 0.4f;
         mover.StartDelay = 0.5f;
+        return cart.Transform;
     }
 
     /// <summary>A glass bottle with a wobbling liquid, on a shelf whose boards are combined into one mesh at start.</summary>
