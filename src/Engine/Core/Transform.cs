@@ -317,7 +317,7 @@ public sealed class Transform : Component
     private void EnsureWorld()
     {
         if (!_worldDirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = PoseMatrix.Create(_localPosition, _localRotation, _localScale);
         if (_parent == null)
         {
             _localToWorld = local;
