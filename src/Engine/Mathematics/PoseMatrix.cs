@@ -14,24 +14,13 @@ public static class PoseMatrix
     public static Matrix4x4 Create(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var m = Matrix4x4.CreateFromQuaternion(rotation);
-        var m11 = scale.X * m.M11 + 0f;
-        var m12 = scale.X * m.M12 + 0f;
-        var m13 = scale.X * m.M13 + 0f;
-        var m21 = scale.Y * m.M21 + 0f;
-        var m22 = scale.Y * m.M22 + 0f;
-        var m23 = scale.Y * m.M23 + 0f;
-        var m31 = scale.Z * m.M31 + 0f;
-        var m32 = scale.Z * m.M32 + 0f;
-        var m33 = scale.Z * m.M33 + 0f;
-        if (!(float.IsFinite(m11) & float.IsFinite(m12) & float.IsFinite(m13)
-              & float.IsFinite(m21) & float.IsFinite(m22) & float.IsFinite(m23)
-              & float.IsFinite(m31) & float.IsFinite(m32) & float.IsFinite(m33)
-              & float.IsFinite(position.X) & float.IsFinite(position.Y) & float.IsFinite(position.Z)))
+        var x = m.X * scale.X + Vector4.Zero;
+        var y = m.Y * scale.Y + Vector4.Zero;
+        var z = m.Z * scale.Z + Vector4.Zero;
+        var w = new Vector4(position, 1f) + Vector4.Zero;
+        // x - x is 0 exactly where x is finite, NaN where it is not.
+        if ((x - x) + (y - y) + (z - z) + (w - w) != Vector4.Zero)
             return Matrix4x4.CreateScale(scale) * m * Matrix4x4.CreateTranslation(position);
-        return new Matrix4x4(
-            m11, m12, m13, 0f,
-            m21, m22, m23, 0f,
-            m31, m32, m33, 0f,
-            position.X + 0f, position.Y + 0f, position.Z + 0f, 1f);
+        return Matrix4x4.Create(x, y, z, w);
     }
 }
