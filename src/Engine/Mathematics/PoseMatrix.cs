@@ -8,7 +8,7 @@ public static class PoseMatrix
     /// <summary>
     /// The same matrix, bit for bit, as <c>CreateScale(scale) * CreateFromQuaternion(rotation) *
     /// CreateTranslation(position)</c>, without two full matrix products: for finite values the products come to the
-    /// rotation's rows scaled and the translation set, where their zero terms turn a -0 into +0 (hence the "+ 0f").
+    /// rotation's rows scaled and the translation set, where their zero terms turn a -0 into +0 (hence adding zero).
     /// Where a value is not finite the zero terms are not all zero (0 * infinity), so the products are taken.
     /// </summary>
     public static Matrix4x4 Create(Vector3 position, Quaternion rotation, Vector3 scale)
