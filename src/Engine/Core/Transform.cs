@@ -311,13 +311,14 @@ public sealed class Transform : Component
         NotifyWatchers();
         if (_worldDirty) return;
         _worldDirty = true;
-        foreach (var c in Children) c.MarkDirty();
+        var children = Children;
+        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void EnsureWorld()
     {
         if (!_worldDirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = PoseMatrix.Create(_localPosition, _localRotation, _localScale);
         if (_parent == null)
         {
             _localToWorld = local;
@@ -325,8 +326,10 @@ public sealed class Transform : Component
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorldMatrix;
-            _worldRotation = Rot.Normalize(_parent.Rotation * _localRotation);
+            var parent = _parent;
+            parent.EnsureWorld();
+            _localToWorld = local * parent._localToWorld;
+            _worldRotation = Rot.Normalize(parent._worldRotation * _localRotation);
         }
         _worldDirty = false;
     }
