@@ -8,48 +8,12 @@ namespace App.Tests;
 /// rig's components (climbing, platforms, height, arm swing, head collision, hand and controller models) and leaves
 /// screenshots and scene dumps whose outcome is checked here.
 /// </summary>
-public class PlayerRoomRunTests : IDisposable
+public class PlayerRoomRunTests : RoomScriptRun
 {
+    public PlayerRoomRunTests() : base("app-player-") { }
+
     private const string Player = "PlayerController";
     private const string Head = "PlayerController/CameraRig/TrackingSpace/CenterEyeAnchor";
-
-    private readonly string _dir = Directory.CreateTempSubdirectory("app-player-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
-    private void Run(string scene, string script, params string[] extra)
-    {
-        Engine.Core.Log.ToConsole = false;
-        var path = Path.Combine(Repository.Root, "scripts", "demo", script);
-        var code = AppMain.Run(new[] { "--scene", scene, "--input-script", path, "--output", _dir, "--data", Path.Combine(_dir, "data") }
-            .Concat(extra).ToArray());
-        Assert.Equal(0, code);
-    }
-
-    private void AssertShots(params string[] shots)
-    {
-        foreach (var shot in shots) Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
-    }
-
-    private List<JsonElement> Dump(string file)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, file)));
-        return doc.RootElement.GetProperty("objects").EnumerateArray().Select(o => o.Clone()).ToList();
-    }
-
-    private static JsonElement Object(List<JsonElement> objects, string path) => objects.Single(o => o.GetProperty("path").GetString() == path);
-
-    private static float At(List<JsonElement> objects, string path, int axis, string property = "position") =>
-        Object(objects, path).GetProperty(property)[axis].GetSingle();
-
-    private static string? Text(List<JsonElement> objects, string path) =>
-        Object(objects, path).GetProperty("components").EnumerateArray().Where(c => c.TryGetProperty("text", out _))
-            .Select(c => c.GetProperty("text").GetString()).FirstOrDefault();
-
-    private static bool Active(List<JsonElement> objects, string path) => Object(objects, path).GetProperty("activeInHierarchy").GetBoolean();
 
     [Fact]
     public void Pulling_down_on_the_holds_lifts_the_player_and_letting_go_drops_them()

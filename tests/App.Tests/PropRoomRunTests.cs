@@ -10,35 +10,9 @@ namespace App.Tests;
 /// The prop rooms' demo scripts from scripts/demo, run in the real window into a temp folder: each walks its room,
 /// uses the props and leaves screenshots and scene dumps whose outcome is checked here.
 /// </summary>
-public class PropRoomRunTests : IDisposable
+public class PropRoomRunTests : RoomScriptRun
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("app-props-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
-    private void Run(string scene, string script)
-    {
-        Engine.Core.Log.ToConsole = false;
-        var path = Path.Combine(Repository.Root, "scripts", "demo", script);
-        var code = AppMain.Run(new[] { "--scene", scene, "--input-script", path, "--output", _dir, "--data", Path.Combine(_dir, "data") });
-        Assert.Equal(0, code);
-    }
-
-    private List<JsonElement> Dump(string file)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, file)));
-        return doc.RootElement.GetProperty("objects").EnumerateArray().Select(o => o.Clone()).ToList();
-    }
-
-    private static JsonElement Object(List<JsonElement> objects, string path) => objects.Single(o => o.GetProperty("path").GetString() == path);
-
-    private static string? Text(JsonElement obj) =>
-        obj.GetProperty("components").EnumerateArray().Where(c => c.TryGetProperty("text", out _)).Select(c => c.GetProperty("text").GetString()).FirstOrDefault();
-
-    private static float At(JsonElement obj, string property, int axis) => obj.GetProperty(property)[axis].GetSingle();
+    public PropRoomRunTests() : base("app-props-") { }
 
     [Fact]
     public void In_the_range_the_arrow_and_the_launcher_hurt_their_boards_and_the_sword_is_cut_short_by_the_post()
@@ -89,9 +63,6 @@ public class PropRoomRunTests : IDisposable
         Assert.True(Vector3.Dot(lens, toHead) > 0.995f, $"the camera looks along {lens}, the head is along {toHead}");
         Assert.True(File.Exists(Path.Combine(_dir, "range-08-camera.png")));
     }
-
-    private static Vector3 Point(List<JsonElement> objects, string path, string property = "position") =>
-        new(At(Object(objects, path), property, 0), At(Object(objects, path), property, 1), At(Object(objects, path), property, 2));
 
     /// <summary>How far, in degrees, the child is turned from its parent, from their world rotations in the dump.</summary>
     private static float LocalAngle(List<JsonElement> objects, string parent, string child) =>
@@ -265,13 +236,6 @@ public class PropRoomRunTests : IDisposable
 
     /// <summary>The unsigned angle between two headings, in degrees.</summary>
     private static float Turn(float from, float to) => MathF.Abs(((from - to) % 360f + 540f) % 360f - 180f);
-
-    private static string? Material(JsonElement obj) =>
-        obj.GetProperty("components").EnumerateArray().Where(c => c.TryGetProperty("material", out _)).Select(c => c.GetProperty("material").GetString())
-            .FirstOrDefault();
-
-    private static System.Numerics.Vector3 Point(List<JsonElement> objects, string path) =>
-        new(Position(objects, path, 0), Position(objects, path, 1), Position(objects, path, 2));
 
     [Fact]
     public void In_the_weapons_room_an_empty_hand_under_the_grip_pulls_the_magazine_out()

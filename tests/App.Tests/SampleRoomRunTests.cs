@@ -7,36 +7,9 @@ namespace App.Tests;
 /// The headset sample rooms' demo scripts from scripts/demo, run in the real window into a temp folder; each works
 /// one of the room's components and leaves screenshots and scene dumps whose outcome is checked here.
 /// </summary>
-public class SampleRoomRunTests : IDisposable
+public class SampleRoomRunTests : RoomScriptRun
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("app-samples-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
-    private void Run(string scene, string script)
-    {
-        Engine.Core.Log.ToConsole = false;
-        var path = Path.Combine(Repository.Root, "scripts", "demo", script);
-        Assert.Equal(0, AppMain.Run(new[] { "--scene", scene, "--input-script", path, "--output", _dir, "--data", Path.Combine(_dir, "data") }));
-    }
-
-    private void AssertShots(params string[] shots)
-    {
-        foreach (var shot in shots) Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
-    }
-
-    private List<JsonElement> Dump(string file)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, file)));
-        return doc.RootElement.GetProperty("objects").EnumerateArray().Select(o => o.Clone()).ToList();
-    }
-
-    private static JsonElement Object(List<JsonElement> objects, string path) => objects.Single(o => o.GetProperty("path").GetString() == path);
-
-    private static bool Active(List<JsonElement> objects, string path) => Object(objects, path).GetProperty("activeInHierarchy").GetBoolean();
+    public SampleRoomRunTests() : base("app-samples-") { }
 
     private static IEnumerable<string> Texts(List<JsonElement> objects) =>
         objects.SelectMany(o => o.GetProperty("components").EnumerateArray())

@@ -7,48 +7,11 @@ namespace App.Tests;
 /// The toolkit room's grab and hand demo scripts from scripts/demo, run in the real window into a temp folder, with
 /// the outcome read from their screenshots' scene dumps.
 /// </summary>
-public class ToolkitRoomRunTests : IDisposable
+public class ToolkitRoomRunTests : RoomScriptRun
 {
+    public ToolkitRoomRunTests() : base("app-toolkit-") { }
+
     private const string RightHand = "PlayerController/TrackingSpace/RightHandAnchor";
-
-    private readonly string _dir = Directory.CreateTempSubdirectory("app-toolkit-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
-    private void Run(string scene, string script)
-    {
-        Engine.Core.Log.ToConsole = false;
-        var path = Path.Combine(Repository.Root, "scripts", "demo", script);
-        Assert.Equal(0, AppMain.Run(new[] { "--scene", scene, "--input-script", path, "--output", _dir, "--data", Path.Combine(_dir, "data") }));
-    }
-
-    private void AssertShots(params string[] shots)
-    {
-        foreach (var shot in shots) Assert.True(File.Exists(Path.Combine(_dir, shot)), $"no {shot}");
-    }
-
-    private List<JsonElement> Dump(string file)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, file)));
-        return doc.RootElement.GetProperty("objects").EnumerateArray().Select(o => o.Clone()).ToList();
-    }
-
-    private static JsonElement Object(List<JsonElement> objects, string path) => objects.Single(o => o.GetProperty("path").GetString() == path);
-
-    private static IEnumerable<JsonElement> Components(JsonElement obj) => obj.GetProperty("components").EnumerateArray();
-
-    private static string? Text(List<JsonElement> objects, string path) =>
-        Components(Object(objects, path)).Where(c => c.TryGetProperty("text", out _)).Select(c => c.GetProperty("text").GetString()).FirstOrDefault();
-
-    private static JsonElement Component(List<JsonElement> objects, string path, string type) =>
-        Components(Object(objects, path)).Single(c => c.GetProperty("type").GetString() == type);
-
-    private static float At(List<JsonElement> objects, string path, int axis) => Object(objects, path).GetProperty("position")[axis].GetSingle();
-
-    private static bool Exists(List<JsonElement> objects, string path) => objects.Any(o => o.GetProperty("path").GetString() == path);
 
     [Fact]
     public void At_the_grab_bench_the_mug_chimes_and_flies_back_the_handle_poses_the_hand_and_the_tab_turns_the_page()
