@@ -56,17 +56,8 @@ public static class GrabBench
     /// <summary>A snap zone on a round mat: a mug let go over it is stowed there, and gripping the mat hands it back.</summary>
     private static SnapZone BuildCoaster()
     {
-        var coaster = new SceneObject(CoasterName);
-        coaster.Transform.Position = CoasterPosition;
-        var volume = coaster.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(0.16f, 0.14f, 0.16f);
-        coaster.AddComponent<GrabbablesInTrigger>();
-        var zone = coaster.AddComponent<SnapZone>();
-        coaster.AddComponent<Grabbable>().GrabPhysics = GrabPhysics.None;
-        var action = coaster.AddComponent<GrabAction>();
-        action.OnGrabEvent = new GrabberEvent();
-        action.OnGrabEvent.AddListener(zone.GrabEquipped);
+        var zone = SnapSpot.Build(CoasterName, CoasterPosition, new Vector3(0.16f, 0.14f, 0.16f));
+        var coaster = zone.SceneObject;
 
         var mat = PrimitiveFactory.Create(PrimitiveType.Cylinder, "Coaster Mat", new Color(0.2f, 0.45f, 0.4f));
         mat.Transform.SetParent(coaster.Transform, false);

@@ -106,19 +106,9 @@ public static class GrabCorner
 
     private static void BuildShelf()
     {
-        var shelf = new SceneObject(ShelfName);
-        shelf.Transform.Position = ShelfPosition;
-        var volume = shelf.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(0.25f);
-        shelf.AddComponent<GrabbablesInTrigger>();
-        var zone = shelf.AddComponent<SnapZone>();
+        var zone = SnapSpot.Build(ShelfName, ShelfPosition, new Vector3(0.25f));
         zone.ScaleItem = 0.7f;
-        // Grabbing the spot hands its object over.
-        shelf.AddComponent<Grabbable>().GrabPhysics = GrabPhysics.None;
-        var action = shelf.AddComponent<GrabAction>();
-        action.OnGrabEvent = new GrabberEvent();
-        action.OnGrabEvent.AddListener(zone.GrabEquipped);
+        var shelf = zone.SceneObject;
 
         var frame = PrimitiveFactory.Create(PrimitiveType.Cube, "Shelf Board", new Color(0.35f, 0.38f, 0.42f));
         frame.Transform.SetParent(shelf.Transform, false);
