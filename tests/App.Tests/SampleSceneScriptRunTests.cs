@@ -13,25 +13,11 @@ public class SampleSceneScriptRunTests : RoomScriptRun
     /// <summary>Runs the scene's script in a small window, which keeps the software-rendered run short.</summary>
     private void Run(string scene, string script) => base.Run(scene, script, "--size", "640x360");
 
-    [Theory]
-    [InlineData("start-menu", "start-menu-01-buttons.png", "start-menu-02-opened.png")]
-    [InlineData("app-deeplink", "app-deeplink-01-panel.png", null)]
-    [InlineData("hands-active", "hands-active-01-notice.png", "hands-active-02-hands.png")]
-    [InlineData("samples-scene-model", "scene-model-01-empty.png", "scene-model-02-furnished.png")]
-    [InlineData("samples-scene-switcher", "scene-switcher-01-parts.png", null)]
-    [InlineData("samples-bouncing-balls", "bouncing-balls-01-held.png", "bouncing-balls-02-thrown.png")]
-    [InlineData("movie-player", "movie-playing.png", "movie-paused.png", "movie-hidden.png")]
-    [InlineData("movie-player-native", "movie-native-playing.png", "movie-native-paused.png", "movie-native-hidden.png")]
-    public void The_scenes_demo_script_takes_its_screenshots(string scene, string first, string? second, string? third = null)
-    {
-        Run(scene, scene + ".txt");
-        AssertShots(new[] { first, second, third }.OfType<string>().ToArray());
-    }
-
     [Fact]
     public void The_start_menu_lists_the_scenes_and_its_hands_active_button_opens_that_scene()
     {
         Run("start-menu", "start-menu.txt");
+        AssertShots("start-menu-01-buttons.png", "start-menu-02-opened.png");
         var menu = Dump("start-menu.json");
         var labels = menu.Where(o => o.GetProperty("path").GetString()!.StartsWith("DebugUI/")).Select(Text).OfType<string>().ToList();
         Assert.Contains("hands-active", labels);
@@ -45,6 +31,7 @@ public class SampleSceneScriptRunTests : RoomScriptRun
     public void The_deeplink_panel_shows_its_launch_buttons_and_this_runs_launch_details()
     {
         Run("app-deeplink", "app-deeplink.txt");
+        AssertShots("app-deeplink-01-panel.png");
         var texts = Dump("app-deeplink.json").Select(Text).OfType<string>().ToList();
         Assert.Contains("LaunchSelf", texts);
         Assert.Contains("launch OtherApp", texts);
@@ -55,6 +42,7 @@ public class SampleSceneScriptRunTests : RoomScriptRun
     public void Switching_hand_tracking_on_takes_the_notice_away()
     {
         Run("hands-active", "hands-active.txt");
+        AssertShots("hands-active-01-notice.png", "hands-active-02-hands.png");
         Assert.True(Active(Dump("hands-active-off.json"), "HandsNotice"));
         Assert.False(Active(Dump("hands-active-on.json"), "HandsNotice"));
     }
@@ -63,6 +51,7 @@ public class SampleSceneScriptRunTests : RoomScriptRun
     public void With_no_captured_room_B_captures_one_and_it_is_furnished()
     {
         Run("samples-scene-model", "samples-scene-model.txt");
+        AssertShots("scene-model-01-empty.png", "scene-model-02-furnished.png");
         Assert.False(Exists(Dump("scene-model-empty.json"), "Plane(FLOOR)"));
         var furnished = Dump("scene-model-furnished.json");
         foreach (var piece in new[] { "Plane(FLOOR)/Root/Floor", "Plane(CEILING)/Room Light", "Plane(TABLE)/Root/Table", "Volume(COUCH)/Root/Couch" })
@@ -73,6 +62,7 @@ public class SampleSceneScriptRunTests : RoomScriptRun
     public void The_switcher_turns_the_table_into_a_box_and_the_couch_into_a_plane()
     {
         Run("samples-scene-switcher", "samples-scene-switcher.txt");
+        AssertShots("scene-switcher-01-parts.png");
         var parts = Dump("scene-switcher.json");
         Assert.True(Exists(parts, "Plane(FLOOR)/Visual/Panel"));
         Assert.False(Exists(parts, "Plane(TABLE)"));
@@ -85,6 +75,7 @@ public class SampleSceneScriptRunTests : RoomScriptRun
     public void The_trigger_puts_a_ball_in_the_right_hand_and_letting_go_throws_it()
     {
         Run("samples-bouncing-balls", "samples-bouncing-balls.txt");
+        AssertShots("bouncing-balls-01-held.png", "bouncing-balls-02-thrown.png");
         Assert.True(Exists(Dump("bouncing-balls-held.json"), "TavCameraRig/TrackingSpace/RightHandAnchor/RightControllerPivot/Ball"));
         var thrown = Dump("bouncing-balls-thrown.json");
         Assert.True(Exists(thrown, "Ball"));
@@ -97,6 +88,7 @@ public class SampleSceneScriptRunTests : RoomScriptRun
     public void The_movie_controls_show_on_the_trigger_and_the_menu_button_hides_them(string scene, string prefix)
     {
         Run(scene, scene + ".txt");
+        AssertShots(prefix + "playing.png", prefix + "paused.png", prefix + "hidden.png");
         bool Shown(string file) => Component(Dump(file), "Movie Controls", "Canvas").GetProperty("enabled").GetBoolean();
         Assert.True(Shown(prefix + "playing.json"));
         Assert.True(Shown(prefix + "paused.json"));
